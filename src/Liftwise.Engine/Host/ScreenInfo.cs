@@ -8,7 +8,7 @@ public sealed class ScreenInfo
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>The part of the screen not covered by notches or system bars, in pixels from the top left.</summary>
+    /// <summary>The part of the screen not covered by notches or system bars, in pixels.</summary>
     public ScreenRect SafeArea { get; set; }
 
     /// <summary>Increases on every change of size, so views can re-layout once.</summary>
@@ -23,7 +23,7 @@ public sealed class ScreenInfo
     }
 }
 
-/// <summary>A rectangle in screen pixels, origin at the top left, y downwards.</summary>
+/// <summary>A rectangle in screen pixels, origin at the bottom left, y upwards.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
 {
     public bool Contains(float x, float y) => x >= X && x <= X + Width && y >= Y && y <= Y + Height;
