@@ -1,0 +1,19 @@
+namespace Liftwise.Desktop.Scripting;
+
+/// <summary>One line of a test script; <see cref="Line"/> is its 1-based line number in the file.</summary>
+public abstract record ScriptCommand(int Line);
+
+/// <summary>Press and release at a window pixel, origin at the top left.</summary>
+public sealed record ClickCommand(int Line, float X, float Y) : ScriptCommand(Line);
+
+/// <summary>Click on the current level's floor of that index, wherever the camera shows it.</summary>
+public sealed record TapFloorCommand(int Line, int FloorIndex) : ScriptCommand(Line);
+
+/// <summary>Let the game run for this many seconds of frame-clock time.</summary>
+public sealed record WaitCommand(int Line, float Seconds) : ScriptCommand(Line);
+
+public sealed record KeyCommand(int Line, string Key) : ScriptCommand(Line);
+
+public sealed record ScreenshotCommand(int Line, string Path) : ScriptCommand(Line);
+
+public sealed record QuitCommand(int Line) : ScriptCommand(Line);
