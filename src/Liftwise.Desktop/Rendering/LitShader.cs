@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Liftwise.Desktop.Rendering;
+
+/// <summary>Owns the shader of the world mesh: one directional light plus ambient, per-vertex normals.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Vertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment =
+        """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec3 lightDir;
+        uniform float ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            // A little light from below keeps faces turned away from the sun readable.
+            float fill = 0.15 * max(dot(n, lightDir), 0.0);
+            finalColor = vec4(fragColor.rgb * (ambient + (1.0 - ambient) * diffuse + fill), fragColor.a);
+        }
+        """;
+
+    private bool _disposed;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        // Light from the upper left, in front of the building, in the window library's frame.
+        var light = RaylibSpace.FromGame(Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f)));
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "ambient"), 0.5f, ShaderUniformDataType.Float);
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text;
+
+namespace Liftwise.Desktop.Window;
+
+/// <summary>Update and draw times of every frame after the warm-up, summarised as percentiles.</summary>
+public sealed class FrameTimeReport
+{
+    // The first frames pay for JIT and shader compilation; they say nothing about steady play.
+    public const int WarmUpFrames = 20;
+
+    private readonly List<double> _update = new();
+    private readonly List<double> _draw = new();
+    private int _seen;
+
+    public int Count => _update.Count;
+
+    public void Add(double updateMs, double drawMs)
+    {
+        if (_seen++ < WarmUpFrames)
+        {
+            return;
+        }
+        _update.Add(updateMs);
+        _draw.Add(drawMs);
+    }
+
+    /// <summary>Nearest-rank percentile of sorted-on-demand samples; NaN without samples.</summary>
+    public static double Percentile(IReadOnlyList<double> samples, double percent)
+    {
+        if (samples.Count == 0)
+        {
+            return double.NaN;
+        }
+        var sorted = samples.Order().ToArray();
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Format()
+    {
+        var total = _update.Zip(_draw, (u, d) => u + d).ToList();
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"frames measured: {Count} (after {WarmUpFrames} warm-up frames)\n");
+        text.Append("             p50      p95      p99      max   (ms)\n");
+        Line(text, "update", _update);
+        Line(text, "draw", _draw);
+        Line(text, "update+draw", total);
+        return text.ToString();
+    }
+
+    private static void Line(StringBuilder text, string name, IReadOnlyList<double> samples) =>
+        text.Append(CultureInfo.InvariantCulture,
+            $"{name,-11} {Percentile(samples, 50),8:F3} {Percentile(samples, 95),8:F3} {Percentile(samples, 99),8:F3} {Percentile(samples, 100),8:F3}\n");
+}
