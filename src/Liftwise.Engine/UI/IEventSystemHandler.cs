@@ -1,0 +1,6 @@
+namespace Liftwise.Engine;
+
+/// <summary>Marks a component that takes pointer events from the <see cref="EventSystem"/>.</summary>
+public interface IEventSystemHandler
+{
+}

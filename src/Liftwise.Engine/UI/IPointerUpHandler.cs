@@ -1,0 +1,7 @@
+namespace Liftwise.Engine;
+
+/// <summary>Receives the release of a pointer that was pressed over this object, wherever it is released.</summary>
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
