@@ -1,0 +1,48 @@
+using System.Numerics;
+using Liftwise.Engine;
+
+namespace Morvale.Core;
+
+/// <summary>Turns a tap on a floor into a move of the elevator on the same object. Switched on only while its level is played.</summary>
+public sealed class ElevatorInputHandler : Behaviour
+{
+    private const float RayLength = 1000f;
+
+    [NonSerialized] private Elevator? _elevator;
+    [NonSerialized] private GameSettings? _gameSettings;
+    [NonSerialized] private GameplayCamera? _gameplayCamera;
+
+    public GameSettings? Settings => _gameSettings;
+
+    [Inject]
+    public void Initialize(GameSettings gameSettings, GameplayCamera gameplayCamera)
+    {
+        _elevator = GetComponent<Elevator>();
+        _gameSettings = gameSettings;
+        _gameplayCamera = gameplayCamera;
+    }
+
+    protected override void OnEnable()
+    {
+        InputManager.OnClick += InputManager_OnClick;
+    }
+
+    protected override void OnDisable()
+    {
+        InputManager.OnClick -= InputManager_OnClick;
+    }
+
+    private void InputManager_OnClick(InputEventArgs args)
+    {
+        if (_gameplayCamera is null || _elevator is null || Host is not { } host)
+        {
+            return;
+        }
+        var ray = _gameplayCamera.Camera.ScreenPointToRay(new Vector3(args.ScreenPosition, 0f));
+        if (host.Physics.Raycast(ray, RayLength, Layers.GetMask("Raycast"), includeTriggers: true) is not { } hit)
+        {
+            return;
+        }
+        _elevator.MoveTo(hit.GameObject.GetComponentInParent<Floor>());
+    }
+}

@@ -1,0 +1,7 @@
+namespace Morvale.Core;
+
+/// <summary>A figure that dances when its floor is complete.</summary>
+public interface IDancingCharacter
+{
+    void PlayRandomDance();
+}
