@@ -5,20 +5,29 @@ namespace Liftwise.Engine;
 /// frame times, tests with a fixed step. Order of one frame (callbacks due in the same frame run in this
 /// order, and within a step in the order they were registered):
 /// <list type="number">
-/// <item>the clock advances;</item>
+/// <item>the clock advances (one snapshot for the whole frame);</item>
 /// <item>input: the pointer and keyboard state fed by the window or a test becomes this frame's state;</item>
 /// <item>UI events: pointer down, drag, up and click go to the topmost UI object under the pointer;</item>
-/// <item>Start for behaviours enabled since the last frame, then Update for every live behaviour;</item>
-/// <item>tweens, in creation order;</item>
-/// <item>timers, in order of due time, ties in creation order;</item>
+/// <item>Start for behaviours enabled since the last frame, then Update for every live behaviour, in the
+/// order they were enabled (a behaviour enabled during Update gets Start and Update next frame);</item>
+/// <item>tweens, in creation order (one created in this pass waits for the next frame);</item>
+/// <item>timers: game-time ones, then real-time ones, each in order of due time, ties in start order
+/// (one started by a timer callback waits for the next frame);</item>
 /// <item>routines, in start order;</item>
-/// <item>end of frame: routines waiting for it, then deferred destroys, then a pending scene load.</item>
+/// <item>end of frame: routines waiting for it, then deferred destroys (components, then objects, in the
+/// order asked for, including those asked for by OnDestroy), then the input frame ends;</item>
+/// <item>after the frame, a pending scene load: tweens, timers and routines that do not belong to a
+/// persistent object stop without callbacks, the old scene is destroyed, the layout builds the new one.</item>
 /// </list>
+/// Outside <see cref="Step"/> (for example while a test or the window sets up), destroys and scene loads
+/// happen at once.
 /// </summary>
 public sealed partial class GameHost
 {
     private readonly List<GameObject> _sceneRoots = new();
     private readonly List<GameObject> _persistentRoots = new();
+    private const int MaxUnloadPasses = 16;
+
     private Action<GameHost>? _sceneLayout;
     private Action<GameHost>? _pendingSceneLayout;
     private bool _inFrame;
@@ -158,17 +167,24 @@ public sealed partial class GameHost
     /// </summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false, Action<GameObject>? beforeAwake = null)
     {
+        var source = template.Transform;
         var copy = ObjectCloner.Clone(template);
         if (parent is not null)
         {
-            var templatePosition = copy.Transform.LocalPosition;
             copy.Transform.AttachDetached(parent);
-            if (worldPositionStays)
-            {
-                copy.Transform.Position = templatePosition;
-            }
+        }
+        // A copy keeps the template's place in the world when it becomes a root or is asked to; otherwise
+        // its local values count under the new parent.
+        if (parent is null ? source.Parent is not null : worldPositionStays)
+        {
+            copy.Transform.SetWorldPose(source.Position, source.Rotation, source.LossyScale);
         }
         beforeAwake?.Invoke(copy);
+        if (parent is not null && parent.GameObject.Host is null)
+        {
+            // Copied into a detached template: it stays a template.
+            return copy;
+        }
         if (parent is null)
         {
             _sceneRoots.Add(copy);
@@ -290,15 +306,51 @@ public sealed partial class GameHost
 
     private void LoadSceneNow(Action<GameHost> layout)
     {
-        foreach (var root in _sceneRoots.ToArray())
+        // What belongs to the old scene must not call back into it once it is gone.
+        Tweens.KillSilentlyUnless(IsPersistent);
+        Timers.CancelUnless(IsPersistent);
+        Routines.StopUnless(IsPersistent);
+        for (int pass = 0; _sceneRoots.Count > 0; pass++)
         {
-            Lifecycle.DestroyNow(root);
+            if (pass == MaxUnloadPasses)
+            {
+                throw new InvalidOperationException("Objects keep being created while the scene unloads.");
+            }
+            // OnDestroy may create objects; they are part of the old scene and go too.
+            foreach (var root in _sceneRoots.ToArray())
+            {
+                Lifecycle.DestroyNow(root);
+            }
         }
-        _sceneRoots.Clear();
         _sceneLayout = layout;
         SceneLoadCount++;
         layout(this);
         SceneLoaded?.Invoke();
+    }
+
+    /// <summary>
+    /// True when <paramref name="target"/> is a live object, component or transform under a root kept by
+    /// <see cref="DontDestroyOnLoad"/>.
+    /// </summary>
+    public bool IsPersistent(object? target)
+    {
+        var go = target switch
+        {
+            GameObject g => g,
+            Component c when !c.IsDestroyed => c.GameObject,
+            Transform t => t.GameObject,
+            _ => null,
+        };
+        if (go is null || go.IsDestroyed || go.Host != this)
+        {
+            return false;
+        }
+        var root = go.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        return _persistentRoots.Contains(root.GameObject);
     }
 
     partial void CreateSubsystems();

@@ -14,10 +14,14 @@ public sealed class Routine
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
+        Body = body;
         _stack.Push(body);
     }
 
     public Behaviour? Owner { get; }
+
+    /// <summary>The iterator the routine was started with.</summary>
+    public IEnumerator Body { get; }
     public bool IsRunning { get; private set; } = true;
 
     internal object? Waiting { get; set; }

@@ -60,6 +60,9 @@ public abstract class Behaviour : Component
     /// <summary>Stops one routine started by this behaviour.</summary>
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops the routine of this behaviour that was started with <paramref name="routine"/>.</summary>
+    public void StopCoroutine(IEnumerator routine) => Host?.Routines.Stop(this, routine);
+
     /// <summary>Stops every routine started by this behaviour.</summary>
     public void StopAllCoroutines() => Host?.Routines.StopAll(this);
 }

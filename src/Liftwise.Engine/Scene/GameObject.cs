@@ -236,5 +236,23 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Removes a component at the end of the current frame (at once on a detached template).</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+        if (component.Host is { } host)
+        {
+            host.Destroy(component);
+        }
+        else
+        {
+            component.IsDestroyed = true;
+            component.GameObject.RemoveComponent(component);
+        }
+    }
+
     public override string ToString() => Name;
 }

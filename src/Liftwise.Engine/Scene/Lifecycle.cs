@@ -170,16 +170,20 @@ internal sealed class Lifecycle
     /// <summary>Carries out the destroys asked for during the frame, in the order they were asked.</summary>
     public void FlushDestroys()
     {
-        for (int i = 0; i < _pendingComponentDestroys.Count; i++)
+        // An OnDestroy may ask for more destroys; they happen in this same flush.
+        while (_pendingComponentDestroys.Count > 0 || _pendingDestroys.Count > 0)
         {
-            DestroyComponentNow(_pendingComponentDestroys[i]);
+            for (int i = 0; i < _pendingComponentDestroys.Count; i++)
+            {
+                DestroyComponentNow(_pendingComponentDestroys[i]);
+            }
+            _pendingComponentDestroys.Clear();
+            for (int i = 0; i < _pendingDestroys.Count; i++)
+            {
+                DestroyNow(_pendingDestroys[i]);
+            }
+            _pendingDestroys.Clear();
         }
-        _pendingComponentDestroys.Clear();
-        for (int i = 0; i < _pendingDestroys.Count; i++)
-        {
-            DestroyNow(_pendingDestroys[i]);
-        }
-        _pendingDestroys.Clear();
     }
 
     public void DestroyNow(GameObject root)
@@ -188,8 +192,11 @@ internal sealed class Lifecycle
         {
             return;
         }
-        root.IsDestroyRequested = true;
         var all = root.SelfAndDescendants().ToList();
+        foreach (var go in all)
+        {
+            go.IsDestroyRequested = true;
+        }
         foreach (var go in all)
         {
             foreach (var component in go.Components.ToArray())

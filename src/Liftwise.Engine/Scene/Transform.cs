@@ -138,17 +138,23 @@ public sealed class Transform
         }
         if (worldPositionStays)
         {
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
-            _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
-            MarkDirty();
-            Position = worldPosition;
+            SetWorldPose(worldPosition, worldRotation, worldScale);
         }
         else
         {
             MarkDirty();
         }
         GameObject.OnParentChanged(wasActive);
+    }
+
+    /// <summary>Sets local values so that the world position, rotation and scale become the given ones.</summary>
+    internal void SetWorldPose(Vector3 worldPosition, Quaternion worldRotation, Vector3 worldScale)
+    {
+        var parentScale = Parent?.LossyScale ?? Vector3.One;
+        _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        _localRotation = Parent is null ? Quaternion.Normalize(worldRotation) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * worldRotation);
+        MarkDirty();
+        Position = worldPosition;
     }
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
@@ -207,6 +213,7 @@ public sealed class Transform
         {
             Parent._children.Remove(this);
             Parent = null;
+            MarkDirty();
         }
     }
 

@@ -6,6 +6,15 @@ namespace Liftwise.Engine;
 /// </summary>
 public sealed class FrameClock
 {
+    /// <summary>
+    /// Slack for comparing a due time with the clock. Durations are floats and frame steps are summed in
+    /// doubles, so a 1.5 s wait on 1/60 s steps may land a hair short of 1.5 in its 90th frame; it must
+    /// still end there, not one frame late.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
+    private float _timeScale = 1f;
+
     /// <summary>Seconds of game time since the host started.</summary>
     public double Time { get; private set; }
 
@@ -21,8 +30,12 @@ public sealed class FrameClock
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Factor from real to game time; 0 freezes game time.</summary>
-    public float TimeScale { get; set; } = 1f;
+    /// <summary>Factor from real to game time; 0 freezes game time. Negative values count as 0.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+    }
 
     /// <summary>Target frame rate asked for by the game; the host's window reads it.</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -2,22 +2,24 @@ namespace Liftwise.Engine;
 
 /// <summary>
 /// A one-shot timer on game time, or a looping timer on real time. It fires in the first update at or
-/// after its due time; a timer of length 0 fires at the next update.
+/// after its due time; a timer of length 0 fires at the next update. A timer with an owner is cancelled,
+/// without callbacks, once the owner is destroyed.
 /// </summary>
 public sealed class GameTimer
 {
     private readonly Action? _onComplete;
     private readonly Action<float>? _onUpdate;
 
-    internal GameTimer(float duration, bool looping, bool realTime, double start, Action? onComplete, Action<float>? onUpdate, long order)
+    internal GameTimer(float duration, bool looping, bool realTime, double start, Action? onComplete, Action<float>? onUpdate, Component? owner, long order)
     {
-        Duration = Math.Max(0f, duration);
+        Duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration);
         IsLooping = looping;
         IsRealTime = realTime;
         StartTime = start;
         DueTime = start + Duration;
         _onComplete = onComplete;
         _onUpdate = onUpdate;
+        Owner = owner;
         Order = order;
     }
 
@@ -27,6 +29,12 @@ public sealed class GameTimer
     public bool IsRealTime { get; }
     public bool IsCancelled { get; private set; }
     public bool IsCompleted { get; private set; }
+
+    /// <summary>The component whose destruction cancels the timer, if any.</summary>
+    public Component? Owner { get; }
+
+    /// <summary>Seconds elapsed at the timer's last update, at most <see cref="Duration"/> for a one-shot timer.</summary>
+    public float Elapsed { get; private set; }
 
     /// <summary>True until the timer completes (one-shot) or is cancelled.</summary>
     public bool IsRunning => !IsCancelled && !IsCompleted;
@@ -44,22 +52,37 @@ public sealed class GameTimer
         {
             return;
         }
-        if (now < DueTime)
-        {
-            _onUpdate?.Invoke((float)(now - StartTime));
-            return;
-        }
+        bool due = now + FrameClock.DueTolerance >= DueTime;
         if (IsLooping)
         {
-            // Several periods may have passed in one long frame; each period fires once.
-            while (now >= DueTime && IsRunning)
+            Elapsed = (float)(now - StartTime);
+            if (Duration <= 0f)
             {
-                DueTime += Math.Max(Duration, 1e-3);
                 _onComplete?.Invoke();
+                return;
+            }
+            // Several periods may have passed in one long frame; each period fires once.
+            while (due && IsRunning)
+            {
+                DueTime += Duration;
+                _onComplete?.Invoke();
+                due = now + FrameClock.DueTolerance >= DueTime;
             }
             return;
         }
+        if (!due)
+        {
+            Elapsed = (float)Math.Min(now - StartTime, Duration);
+            _onUpdate?.Invoke(Elapsed);
+            return;
+        }
+        // The last per-frame call sees the full length, then the end callback runs.
+        Elapsed = Duration;
         _onUpdate?.Invoke(Duration);
+        if (!IsRunning)
+        {
+            return;
+        }
         IsCompleted = true;
         _onComplete?.Invoke();
     }

@@ -2,29 +2,54 @@ namespace Liftwise.Engine;
 
 /// <summary>
 /// One-shot timers on game time and looping timers on real time. In one update the game-time timers go
-/// first, then the real-time ones; each kind in order of due time, ties in the order they were started; a timer started by a callback during
-/// this pass is first looked at in the next frame.
+/// first, then the real-time ones; each kind in order of due time, ties in the order they were started.
+/// Per-frame callbacks of timers not yet due run in that same order. A timer started during a frame is
+/// first looked at in the next timer update: one started in an Update still runs in this frame's timer
+/// pass, one started by a timer callback waits for the next frame.
 /// </summary>
 public sealed class TimerManager
 {
+    private static readonly IComparer<GameTimer> s_order = Comparer<GameTimer>.Create(Compare);
+
     private readonly FrameClock _clock;
     private readonly List<GameTimer> _timers = new();
+    private readonly List<GameTimer> _joining = new();
     private long _nextOrder;
 
     internal TimerManager(FrameClock clock) => _clock = clock;
 
-    public int RunningCount => _timers.Count(t => t.IsRunning);
+    /// <summary>Timers that have neither completed nor been cancelled.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var timer in _timers)
+            {
+                count += timer.IsRunning ? 1 : 0;
+            }
+            foreach (var timer in _joining)
+            {
+                count += timer.IsRunning ? 1 : 0;
+            }
+            return count;
+        }
+    }
 
     /// <summary>
     /// Starts a one-shot timer of <paramref name="seconds"/> of game time. <paramref name="onUpdate"/> gets the
-    /// seconds elapsed on every frame while it runs.
+    /// seconds elapsed on every frame while it runs, the last time with the full length, just before
+    /// <paramref name="onComplete"/>. With an <paramref name="owner"/> it is cancelled once the owner is destroyed.
     /// </summary>
-    public GameTimer Start(float seconds, Action onComplete, Action<float>? onUpdate = null) =>
-        Add(new GameTimer(seconds, false, false, _clock.Time, onComplete, onUpdate, _nextOrder++));
+    public GameTimer Start(float seconds, Action onComplete, Action<float>? onUpdate = null, Component? owner = null) =>
+        Add(new GameTimer(seconds, false, false, _clock.Time, onComplete, onUpdate, owner, _nextOrder++));
 
-    /// <summary>Starts a looping timer that fires every <paramref name="period"/> seconds of real time until cancelled.</summary>
-    public GameTimer StartLooping(float period, Action onTick) =>
-        Add(new GameTimer(period, true, true, _clock.RealTime, onTick, null, _nextOrder++));
+    /// <summary>
+    /// Starts a looping timer that fires every <paramref name="period"/> seconds of real time until cancelled
+    /// (a period of 0 fires once every frame).
+    /// </summary>
+    public GameTimer StartLooping(float period, Action onTick, Component? owner = null) =>
+        Add(new GameTimer(period, true, true, _clock.RealTime, onTick, null, owner, _nextOrder++));
 
     /// <summary>Cancels every timer.</summary>
     public void CancelAll()
@@ -33,26 +58,91 @@ public sealed class TimerManager
         {
             timer.Cancel();
         }
-        _timers.Clear();
+        foreach (var timer in _joining)
+        {
+            timer.Cancel();
+        }
+    }
+
+    /// <summary>Cancels every timer whose owner does not satisfy <paramref name="survives"/>.</summary>
+    internal void CancelUnless(Func<Component?, bool> survives)
+    {
+        foreach (var timer in _timers)
+        {
+            if (!survives(timer.Owner))
+            {
+                timer.Cancel();
+            }
+        }
+        foreach (var timer in _joining)
+        {
+            if (!survives(timer.Owner))
+            {
+                timer.Cancel();
+            }
+        }
     }
 
     private GameTimer Add(GameTimer timer)
     {
-        _timers.Add(timer);
+        _joining.Add(timer);
         return timer;
     }
 
     internal void Update()
     {
-        if (_timers.Count == 0)
+        foreach (var timer in _joining)
         {
-            return;
+            InsertSorted(timer);
         }
-        var batch = _timers.Where(t => t.IsRunning).OrderBy(t => t.IsRealTime).ThenBy(t => t.DueTime).ThenBy(t => t.Order).ToArray();
-        foreach (var timer in batch)
+        _joining.Clear();
+
+        bool rescheduled = false;
+        for (int i = 0; i < _timers.Count; i++)
         {
+            var timer = _timers[i];
+            if (!timer.IsRunning)
+            {
+                continue;
+            }
+            if (timer.Owner is { IsDestroyed: true })
+            {
+                timer.Cancel();
+                continue;
+            }
+            double due = timer.DueTime;
             timer.Tick(_clock.Now(timer.IsRealTime));
+            rescheduled |= timer.IsRunning && timer.DueTime != due;
         }
-        _timers.RemoveAll(t => !t.IsRunning);
+
+        int write = 0;
+        for (int read = 0; read < _timers.Count; read++)
+        {
+            if (_timers[read].IsRunning)
+            {
+                _timers[write++] = _timers[read];
+            }
+        }
+        _timers.RemoveRange(write, _timers.Count - write);
+        if (rescheduled)
+        {
+            _timers.Sort(s_order);
+        }
+    }
+
+    private void InsertSorted(GameTimer timer)
+    {
+        int index = _timers.BinarySearch(timer, s_order);
+        _timers.Insert(index < 0 ? ~index : index, timer);
+    }
+
+    private static int Compare(GameTimer a, GameTimer b)
+    {
+        int c = a.IsRealTime.CompareTo(b.IsRealTime);
+        if (c == 0)
+        {
+            c = a.DueTime.CompareTo(b.DueTime);
+        }
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 }

@@ -26,7 +26,15 @@ public static class Easing
     /// <summary>Eased value at <paramref name="t"/> in [0, 1]; 0 maps to 0 and 1 to 1.</summary>
     public static float Evaluate(Ease ease, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        // Exact ends, whatever rounding the curve's formula has there.
+        if (!(t > 0f))
+        {
+            return 0f;
+        }
+        if (t >= 1f)
+        {
+            return 1f;
+        }
         return ease switch
         {
             Ease.Linear => t,

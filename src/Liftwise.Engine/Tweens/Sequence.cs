@@ -2,18 +2,26 @@ namespace Liftwise.Engine;
 
 /// <summary>
 /// A timeline of tweens and callbacks placed at given times. The children are driven by the sequence, not
-/// by the manager. A callback fires in the update where the timeline reaches its time; callbacks and
-/// children due in the same update run in order of their time, ties in insertion order.
+/// by the manager. A callback fires once per loop, in the update where the timeline reaches its time.
+/// Within one update everything due runs in time order, even in a long frame: the timeline is played up
+/// to each callback and each child's end in turn, so a callback sees the children as they are at its
+/// time. Ties keep insertion order. A looping sequence always plays its loops forwards (as
+/// <see cref="LoopType.Restart"/>); an update that crosses the end of a loop first plays that loop to its
+/// end, so no callback is skipped.
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> _entries = new();
+    private readonly List<Placed> _children = new();
+    private readonly List<Mark> _marks = new();
     private float _appendTime;
     private float _lastAppendStart;
-    private double _lastPosition = -1;
+    private int _nextMark;
     private int _lastLoop;
 
-    private sealed record Entry(float Time, Tween? Child, Action? Callback, int Order);
+    private readonly record struct Placed(float Start, Tween Tween);
+
+    /// <summary>A point of the timeline: a callback, or the end of a child (no callback).</summary>
+    private readonly record struct Mark(float Time, Action? Callback);
 
     public Sequence() => SetEaseInternal(Ease.Linear);
 
@@ -23,6 +31,7 @@ public sealed class Sequence : Tween
         _lastAppendStart = _appendTime;
         Insert(_appendTime, tween);
         _appendTime += tween.FullDuration;
+        Recompute();
         return this;
     }
 
@@ -31,6 +40,7 @@ public sealed class Sequence : Tween
     {
         Insert(_lastAppendStart, tween);
         _appendTime = Math.Max(_appendTime, _lastAppendStart + tween.FullDuration);
+        Recompute();
         return this;
     }
 
@@ -41,9 +51,23 @@ public sealed class Sequence : Tween
         {
             throw new InvalidOperationException("A tween can be in one sequence only.");
         }
-        Manager?.Detach(tween);
+        if (ReferenceEquals(tween, this))
+        {
+            throw new InvalidOperationException("A sequence cannot contain itself.");
+        }
+        // From now on the sequence drives it; the manager drops it after its current pass.
         tween.ParentSequence = this;
-        _entries.Add(new Entry(Math.Max(0f, time), tween, null, _entries.Count));
+        float start = Math.Max(0f, time);
+        int index = _children.Count;
+        while (index > 0 && _children[index - 1].Start > start)
+        {
+            index--;
+        }
+        _children.Insert(index, new Placed(start, tween));
+        if (float.IsFinite(tween.FullDuration))
+        {
+            AddMark(new Mark(start + tween.FullDuration, null));
+        }
         Recompute();
         return this;
     }
@@ -63,7 +87,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds a callback at <paramref name="time"/> seconds into the sequence.</summary>
     public Sequence InsertCallback(float time, Action callback)
     {
-        _entries.Add(new Entry(Math.Max(0f, time), null, callback, _entries.Count));
+        AddMark(new Mark(Math.Max(0f, time), callback));
         Recompute();
         return this;
     }
@@ -72,46 +96,121 @@ public sealed class Sequence : Tween
 
     protected override void Apply(int loop, float fraction)
     {
-        if (loop != _lastLoop)
+        if (loop < _lastLoop)
         {
-            _lastLoop = loop;
-            _lastPosition = -1;
-            for (int i = _entries.Count - 1; i >= 0; i--)
-            {
-                _entries[i].Child?.Rewind();
-            }
+            RewindLoop();
         }
-        double position = Easing.Evaluate(Ease, fraction) * Duration;
-        foreach (var entry in _entries.OrderBy(e => e.Time).ThenBy(e => e.Order).ToArray())
+        while (_lastLoop < loop && IsActive)
         {
-            if (entry.Child is { } child)
-            {
-                if (position >= entry.Time)
-                {
-                    child.Goto(position - entry.Time);
-                }
-            }
-            else if (entry.Time > _lastPosition && entry.Time <= position)
-            {
-                entry.Callback!();
-            }
+            PlayTo(Duration);
+            RewindLoop();
+            _lastLoop++;
         }
-        _lastPosition = position;
+        _lastLoop = loop;
+        if (IsActive)
+        {
+            PlayTo(Easing.Evaluate(Ease, fraction) * Duration);
+        }
     }
 
-    internal override void Rewind()
+    private protected override void ResetToStart()
     {
-        base.Rewind();
-        _lastPosition = -1;
+        RewindLoop();
         _lastLoop = 0;
+    }
+
+    private protected override void OnKilledIncomplete()
+    {
+        foreach (var child in _children)
+        {
+            child.Tween.Kill();
+        }
+    }
+
+    private protected override void OnKilledSilently()
+    {
+        foreach (var child in _children)
+        {
+            child.Tween.KillSilently();
+        }
+    }
+
+    private void PlayTo(double position)
+    {
+        double reach = position + FrameClock.DueTolerance;
+        while (_nextMark < _marks.Count && _marks[_nextMark].Time <= reach)
+        {
+            var mark = _marks[_nextMark++];
+            MoveChildren(Math.Min(mark.Time, position));
+            if (!IsActive)
+            {
+                return;
+            }
+            mark.Callback?.Invoke();
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+        MoveChildren(position);
+    }
+
+    private void MoveChildren(double position)
+    {
+        double reach = position + FrameClock.DueTolerance;
+        for (int i = 0; i < _children.Count && IsActive; i++)
+        {
+            var (start, child) = _children[i];
+            if (start > reach)
+            {
+                break;
+            }
+            if (TweenManager.IsTargetGone(child.Target))
+            {
+                child.KillSilently();
+            }
+            else
+            {
+                child.Goto(position - start);
+            }
+        }
+    }
+
+    private void RewindLoop()
+    {
+        for (int i = _children.Count - 1; i >= 0; i--)
+        {
+            _children[i].Tween.Rewind();
+        }
+        _nextMark = 0;
+    }
+
+    // Marks stay sorted by time, ties in insertion order, so an update walks them without sorting.
+    private void AddMark(Mark mark)
+    {
+        int index = _marks.Count;
+        while (index > 0 && _marks[index - 1].Time > mark.Time)
+        {
+            index--;
+        }
+        _marks.Insert(index, mark);
+        if (index < _nextMark)
+        {
+            // Added behind the play head of a running sequence: it counts as passed for this loop.
+            _nextMark++;
+        }
     }
 
     private void Recompute()
     {
         float end = _appendTime;
-        foreach (var entry in _entries)
+        foreach (var child in _children)
         {
-            end = Math.Max(end, entry.Time + (entry.Child?.FullDuration ?? 0f));
+            end = Math.Max(end, child.Start + child.Tween.FullDuration);
+        }
+        foreach (var mark in _marks)
+        {
+            end = Math.Max(end, mark.Time);
         }
         Duration = end;
     }

@@ -15,6 +15,9 @@ public enum LoopType
 /// A value changing over time. Its state is computed from the clock's time since it was created (not by
 /// adding up frame deltas), so a tween of length d is complete in the first update at or after d seconds,
 /// and a tween of length 0 completes at the next update, never inside the call that created it.
+/// Callbacks: OnStart once the delay has passed, OnUpdate after every change of value, OnComplete when it
+/// reaches its end (also through <c>Kill(true)</c>), OnKill whenever it stops. A tween whose target was
+/// destroyed stops silently, with no callback at all.
 /// </summary>
 public abstract class Tween
 {
@@ -59,6 +62,9 @@ public abstract class Tween
     /// <summary>Seconds since the tween was created, on its own timeline.</summary>
     public double Elapsed { get; private set; }
 
+    /// <summary>Index of the loop the tween showed last (0 before it started).</summary>
+    public int CurrentLoop { get; private set; }
+
     /// <summary>Length in seconds without the delay: one loop, or all loops (infinite when looping forever).</summary>
     public float GetDuration(bool includeLoops = true) =>
         !includeLoops ? Duration : Loops < 0 ? float.PositiveInfinity : Duration * Loops;
@@ -72,8 +78,8 @@ public abstract class Tween
         _startTime = now;
     }
 
-    internal void SetDelayInternal(float seconds) => Delay = Math.Max(0f, seconds);
-    internal void SetLoopsInternal(int loops, LoopType type) { Loops = loops == 0 ? 1 : loops; LoopType = type; }
+    internal void SetDelayInternal(float seconds) => Delay = float.IsNaN(seconds) ? 0f : Math.Max(0f, seconds);
+    internal void SetLoopsInternal(int loops, LoopType type) { Loops = loops == 0 ? 1 : Math.Max(-1, loops); LoopType = type; }
     internal void SetEaseInternal(Ease ease) => Ease = ease;
     internal void SetRealTimeInternal(bool realTime)
     {
@@ -103,16 +109,36 @@ public abstract class Tween
                 Capture();
             }
             ApplyEnd();
+            if (!IsActive)
+            {
+                // A callback fired on the way to the end killed it already.
+                return;
+            }
             IsComplete = true;
             IsActive = false;
             _onComplete?.Invoke();
         }
-        IsActive = false;
+        else
+        {
+            IsActive = false;
+            OnKilledIncomplete();
+        }
         _onKill?.Invoke();
     }
 
     /// <summary>Jumps to the end and raises the completion, as <c>Kill(true)</c>.</summary>
     public void Complete() => Kill(true);
+
+    /// <summary>Stops without any callback; used when the target is gone or the scene unloads.</summary>
+    internal void KillSilently()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        IsActive = false;
+        OnKilledSilently();
+    }
 
     internal void Update(double now)
     {
@@ -130,7 +156,7 @@ public abstract class Tween
             return;
         }
         Elapsed = elapsed;
-        if (elapsed < Delay)
+        if (elapsed + FrameClock.DueTolerance < Delay)
         {
             return;
         }
@@ -144,24 +170,22 @@ public abstract class Tween
                 return;
             }
         }
-        double t = elapsed - Delay;
-        bool finished;
-        if (Duration <= 0f)
+        double t = Math.Max(0.0, elapsed - Delay);
+        bool finished = Duration <= 0f || (Loops >= 0 && t + FrameClock.DueTolerance >= (double)Duration * Loops);
+        if (finished)
         {
-            finished = true;
+            ApplyEnd();
         }
         else
         {
             long loop = (long)Math.Floor(t / Duration);
-            finished = Loops >= 0 && loop >= Loops;
-            if (!finished)
-            {
-                Apply((int)Math.Min(loop, int.MaxValue), (float)((t - loop * Duration) / Duration));
-            }
+            float fraction = (float)Math.Clamp((t - loop * (double)Duration) / Duration, 0.0, 1.0);
+            CurrentLoop = (int)Math.Min(loop, int.MaxValue);
+            Apply(CurrentLoop, fraction);
         }
-        if (finished)
+        if (!IsActive)
         {
-            ApplyEnd();
+            return;
         }
         _onUpdate?.Invoke();
         if (finished && IsActive)
@@ -169,23 +193,36 @@ public abstract class Tween
             IsComplete = true;
             IsActive = false;
             _onComplete?.Invoke();
+            _onKill?.Invoke();
         }
     }
 
     /// <summary>Rewinds to the state before it started, for sequences that restart a loop.</summary>
-    internal virtual void Rewind()
+    internal void Rewind()
     {
         if (_started)
         {
-            Apply(0, 0f);
+            ResetToStart();
         }
+        CurrentLoop = 0;
         IsActive = true;
         IsComplete = false;
     }
 
+    /// <summary>Shows the start of the first loop again, without callbacks.</summary>
+    private protected virtual void ResetToStart() => Apply(0, 0f);
+
+    /// <summary>Called when the tween is killed without completing; a sequence stops its children.</summary>
+    private protected virtual void OnKilledIncomplete() { }
+
+    /// <summary>Called when the tween is stopped silently; a sequence stops its children silently.</summary>
+    private protected virtual void OnKilledSilently() { }
+
+    // A tween that loops forever ends at the end of the loop it is in.
     private void ApplyEnd()
     {
-        int lastLoop = Loops < 0 ? 0 : Loops - 1;
+        int lastLoop = Loops < 0 ? CurrentLoop : Loops - 1;
+        CurrentLoop = lastLoop;
         Apply(lastLoop, 1f);
     }
 

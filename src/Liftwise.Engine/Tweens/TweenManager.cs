@@ -4,7 +4,8 @@ namespace Liftwise.Engine;
 
 /// <summary>
 /// Runs the tweens of one host. Tweens update in creation order; a tween created while the tweens
-/// update waits for the next frame.
+/// update waits for the next frame. Killing tweens from a callback during the update is safe: finished
+/// tweens leave the list only after the pass.
 /// </summary>
 public sealed class TweenManager
 {
@@ -15,11 +16,29 @@ public sealed class TweenManager
     internal FrameClock Clock { get; }
 
     /// <summary>Tweens still running (not in a sequence).</summary>
-    public int ActiveCount => _tweens.Count(t => t.IsActive);
+    public int ActiveCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var tween in _tweens)
+            {
+                if (IsRunningHere(tween))
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
 
     /// <summary>Registers a tween made by the caller; it starts counting from this frame's time.</summary>
     public T Add<T>(T tween) where T : Tween
     {
+        if (tween.Manager is not null)
+        {
+            throw new InvalidOperationException("The tween is already registered.");
+        }
         tween.Bind(this, Clock.Now(tween.IsRealTime));
         _tweens.Add(tween);
         return tween;
@@ -36,10 +55,10 @@ public sealed class TweenManager
         Add(new ValueTween<Vector2>(getter, setter, end, duration, Lerps.Vector2, Lerps.ShiftVector2));
 
     public ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Add(new ValueTween<Quaternion>(getter, setter, end, duration, Quaternion.Slerp));
+        Add(new ValueTween<Quaternion>(getter, setter, end, duration, Lerps.Quaternion));
 
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Add(new ValueTween<Color>(getter, setter, end, duration, Color.Lerp));
+        Add(new ValueTween<Color>(getter, setter, end, duration, Lerps.Color));
 
     /// <summary>An empty sequence to append to.</summary>
     public Sequence Sequence() => Add(new Sequence());
@@ -47,13 +66,16 @@ public sealed class TweenManager
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds.</summary>
     public Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every running tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
         int count = 0;
-        foreach (var tween in _tweens.ToArray())
+        // Tweens created by the kill callbacks are new and survive.
+        int end = _tweens.Count;
+        for (int i = 0; i < end; i++)
         {
-            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+            var tween = _tweens[i];
+            if (IsRunningHere(tween) && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);
                 count++;
@@ -65,43 +87,82 @@ public sealed class TweenManager
     /// <summary>Kills every running tween.</summary>
     public void KillAll(bool complete = false)
     {
-        foreach (var tween in _tweens.ToArray())
+        int end = _tweens.Count;
+        for (int i = 0; i < end; i++)
         {
-            tween.Kill(complete);
+            if (IsRunningHere(_tweens[i]))
+            {
+                _tweens[i].Kill(complete);
+            }
         }
-        _tweens.Clear();
     }
 
     /// <summary>True while some running tween targets <paramref name="target"/>.</summary>
-    public bool IsTweening(object target) => _tweens.Any(t => t.IsActive && ReferenceEquals(t.Target, target));
+    public bool IsTweening(object target)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (IsRunningHere(tween) && ReferenceEquals(tween.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
-    internal void Detach(Tween tween) => _tweens.Remove(tween);
+    /// <summary>Stops, without callbacks, every tween whose target does not satisfy <paramref name="survives"/>.</summary>
+    internal void KillSilentlyUnless(Func<object?, bool> survives)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (IsRunningHere(tween) && !survives(tween.Target))
+            {
+                tween.KillSilently();
+            }
+        }
+    }
 
     internal void Update()
     {
         int count = _tweens.Count;
-        bool anyEnded = false;
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsActive && IsTargetGone(tween.Target))
+            if (!IsRunningHere(tween))
             {
-                tween.Kill();
+                continue;
+            }
+            if (IsTargetGone(tween.Target))
+            {
+                tween.KillSilently();
+                continue;
             }
             tween.Update(Clock.Now(tween.IsRealTime));
-            anyEnded |= !tween.IsActive;
         }
-        if (anyEnded)
-        {
-            _tweens.RemoveAll(t => !t.IsActive);
-        }
+        Compact();
     }
 
-    private static bool IsTargetGone(object? target) => target switch
+    internal static bool IsTargetGone(object? target) => target switch
     {
         Component c => c.IsDestroyed,
         Transform t => t.GameObject.IsDestroyed,
         GameObject g => g.IsDestroyed,
         _ => false,
     };
+
+    private static bool IsRunningHere(Tween tween) => tween.IsActive && tween.ParentSequence is null;
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _tweens.Count; read++)
+        {
+            var tween = _tweens[read];
+            if (IsRunningHere(tween))
+            {
+                _tweens[write++] = tween;
+            }
+        }
+        _tweens.RemoveRange(write, _tweens.Count - write);
+    }
 }

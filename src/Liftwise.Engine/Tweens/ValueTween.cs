@@ -19,7 +19,7 @@ public sealed class ValueTween<T> : Tween
         _end = end;
         _lerp = lerp;
         _shift = shift;
-        Duration = Math.Max(0f, duration);
+        Duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration);
     }
 
     public T StartValue => _start;
