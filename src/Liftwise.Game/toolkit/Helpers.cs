@@ -21,7 +21,7 @@ public static class Helpers
 
     /// <summary>
     /// <paramref name="max"/> when the value is above it, else <paramref name="min"/> when below, else the value.
-    /// Unlike Math.Clamp it does not throw when min exceeds max; max wins.
+    /// Unlike Math.Clamp it does not throw when min exceeds max.
     /// </summary>
     public static T Clamp<T>(T value, T min, T max) where T : IComparable<T>
     {

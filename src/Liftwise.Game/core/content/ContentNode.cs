@@ -169,6 +169,19 @@ public readonly struct ContentNode
         return new Vector3(items[0], items[1], items[2]);
     }
 
+    /// <summary>Fails on a member whose name is not in <paramref name="known"/>, so a misspelt field is not silently ignored.</summary>
+    public void RequireOnly(IReadOnlyCollection<string> known)
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        foreach (var member in _element.EnumerateObject())
+        {
+            if (!known.Contains(member.Name))
+            {
+                throw new ContentException(File, Child(member.Name), $"is not a known field; expected one of {string.Join(", ", known)}");
+            }
+        }
+    }
+
     /// <summary>A failure about this value.</summary>
     public ContentException Fail(string expected) => new(File, Path, $"expected {expected}, found {Describe()}");
 

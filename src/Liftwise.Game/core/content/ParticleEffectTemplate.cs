@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Liftwise.Engine;
+
+namespace Morvale.Core;
+
+/// <summary>
+/// The "ParticleEffect" template kind: an object with one <see cref="ParticleSystem"/> set from the content's
+/// numbers. Fields left out keep the particle system's own defaults.
+/// </summary>
+public static class ParticleEffectTemplate
+{
+    public const string Kind = "ParticleEffect";
+
+    private static readonly string[] s_fields =
+    {
+        "kind", "Duration", "Looping", "PlayOnAwake", "BurstCount", "RateOverTime", "MaxParticles", "StartLifetime", "StartSpeed",
+        "StartSize", "StartColor", "GravityModifier", "ShapeScale", "StartDirection", "SpreadAngle", "SimulationSpace",
+        "ColorOverLifetime", "StopAction",
+    };
+
+    public static GameObject Build(ContentNode spec)
+    {
+        spec.RequireOnly(s_fields);
+        var go = new GameObject(spec.Path.Length == 0 ? Kind : spec.Path);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Duration = AtLeast(spec, "Duration", ps.Duration, 0.001f);
+        ps.Looping = spec.GetBool("Looping", ps.Looping);
+        ps.PlayOnAwake = spec.GetBool("PlayOnAwake", ps.PlayOnAwake);
+        ps.BurstCount = Count(spec, "BurstCount", ps.BurstCount);
+        ps.RateOverTime = AtLeast(spec, "RateOverTime", ps.RateOverTime, 0f);
+        ps.MaxParticles = Count(spec, "MaxParticles", ps.MaxParticles);
+        ps.StartLifetime = Range(spec, "StartLifetime", ps.StartLifetime);
+        ps.StartSpeed = Range(spec, "StartSpeed", ps.StartSpeed);
+        ps.StartSize = Range(spec, "StartSize", ps.StartSize);
+        ps.StartColor = ColorOf(spec, "StartColor", ps.StartColor);
+        ps.GravityModifier = spec.GetFloat("GravityModifier", ps.GravityModifier);
+        ps.ShapeScale = spec.GetVector3("ShapeScale", ps.ShapeScale);
+        ps.StartDirection = spec.GetVector3("StartDirection", ps.StartDirection);
+        ps.SpreadAngle = spec.GetFloat("SpreadAngle", ps.SpreadAngle);
+        if (ps.SpreadAngle is < 0f or > 180f)
+        {
+            throw spec.Get("SpreadAngle").Fail("an angle from 0 to 180 degrees");
+        }
+        ps.SimulationSpace = spec.GetEnum("SimulationSpace", ps.SimulationSpace);
+        if (spec.GetOptional("ColorOverLifetime") is { } gradient)
+        {
+            var ends = gradient.AsArray();
+            if (ends.Count != 2)
+            {
+                throw gradient.Fail("two colours [start, end], such as [\"#FFFFFFFF\", \"#FFFFFF00\"]");
+            }
+            ps.ColorOverLifetimeEnabled = true;
+            ps.ColorOverLifetimeStart = ColorOf(ends[0]);
+            ps.ColorOverLifetimeEnd = ColorOf(ends[1]);
+        }
+        ps.StopAction = spec.GetEnum("StopAction", ps.StopAction);
+        return go;
+    }
+
+    private static float AtLeast(ContentNode spec, string name, float fallback, float min)
+    {
+        float value = spec.GetFloat(name, fallback);
+        return value >= min ? value : throw spec.Get(name).Fail($"a number of at least {min}");
+    }
+
+    private static int Count(ContentNode spec, string name, int fallback)
+    {
+        int value = spec.GetInt(name, fallback);
+        return value >= 0 ? value : throw spec.Get(name).Fail("a whole number of at least 0");
+    }
+
+    /// <summary>A constant number, or [min, max] drawn anew for each particle.</summary>
+    private static ParticleRange Range(ContentNode spec, string name, ParticleRange fallback)
+    {
+        if (!spec.Has(name))
+        {
+            return fallback;
+        }
+        var node = spec.Get(name);
+        if (node.Kind == JsonValueKind.Number)
+        {
+            float constant = node.AsFloat();
+            return constant >= 0f ? constant : throw node.Fail("a number of at least 0");
+        }
+        if (node.Kind != JsonValueKind.Array)
+        {
+            throw node.Fail("a number or [minimum, maximum]");
+        }
+        var pair = node.AsVector2();
+        return pair.X >= 0f && pair.X <= pair.Y ? new ParticleRange(pair.X, pair.Y) : throw node.Fail("[minimum, maximum] with 0 <= minimum <= maximum");
+    }
+
+    private static Color ColorOf(ContentNode spec, string name, Color fallback) => spec.Has(name) ? ColorOf(spec.Get(name)) : fallback;
+
+    private static Color ColorOf(ContentNode node) =>
+        node.Kind == JsonValueKind.String && Color.TryParseHex(node.AsString(), out var color) ? color : throw node.Fail("a colour \"#RRGGBBAA\"");
+}
