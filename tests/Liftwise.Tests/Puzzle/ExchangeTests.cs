@@ -1,0 +1,41 @@
+using Liftwise.Tests.Support;
+using Morvale.Core;
+
+namespace Liftwise.Tests.Puzzle;
+
+/// <summary>One stop's exchange: who holds which place once the stop has been handled, and where the figures walk.</summary>
+public sealed class ExchangeTests
+{
+    [Theory]
+    // A fat figure leaves for two wrong figures, which board and are sorted (higher group first).
+    [InlineData("0 B [D E B B] | cabin [B* B* . .]", "0 B [B* B* B B] | cabin [E D . .]")]
+    // A lone figure pairs with the empty slot next to it; the two remaining slots meet a free run and nothing moves.
+    [InlineData("0 C [. . F G] | cabin [C . . .]", "0 C [. . C .] | cabin [G F . .]")]
+    // With no wrong figure, a leaving figure takes the first free run, from the wing's low end.
+    [InlineData("0 A [. . A A] | cabin [A . . .]", "0 A [A . A A] | cabin [. . . .]")]
+    // Two leaving figures take the places of a fat wrong figure, which boards on both places they left.
+    [InlineData("0 A [B* B* . .] | cabin [A A . .]", "0 A [. . A A] | cabin [B* B* . .]")]
+    // No match in the cabin: wrong figures board one by one in floor order, a fat one into a free pair.
+    [InlineData("0 A [B* B* C D] | cabin [E E . .]", "0 A [. . C D] | cabin [E E B* B*]")]
+    // A fat figure that finds no free pair is skipped and a later, smaller one still boards.
+    [InlineData("0 A [B* B* C D] | cabin [E E E .]", "0 A [B* B* . D] | cabin [E E E C]")]
+    // Closed places take nobody: the matching figure swaps one for one with the first wrong figure of the packed floor.
+    [InlineData("0 A [B C . .] | cabin [A D # #]", "0 A [. . A C] | cabin [D B # #]")]
+    // Packing sorts each stretch between closed places by itself, hidden figures first.
+    [InlineData("0 A [A .] | cabin [. B # C ?D]", "0 A [A .] | cabin [B . # ?D C]")]
+    // Two wings: a run of free places never spans them; the floor is packed wing by wing.
+    [InlineData("0 A [B .] [. A] | cabin [A A . .]", "0 A [A A] [. A] | cabin [B . . .]")]
+    public void StopRearrangesFloorAndCabin(string before, string after)
+    {
+        using var rig = LevelRig.FromPicture(before);
+
+        rig.Elevator.CharactersMoveHandler(rig.FloorAt(0));
+
+        // The logical result is final when the exchange returns; the walks only play it out.
+        LevelAssert.Picture(after, rig);
+        string decided = rig.Picture;
+        rig.Settle();
+        Assert.Equal(decided, rig.Picture.Replace(" done", ""));
+        LevelAssert.FiguresStandOnTheirPlaces(rig);
+    }
+}
