@@ -17,8 +17,8 @@ public sealed class ParticleSystem : Behaviour
     private const float Gravity = 9.81f;
 
     [NonSerialized] private List<Particle> _particles = new();
-    [NonSerialized] private float _time;
-    [NonSerialized] private float _emitCarry;
+    [NonSerialized] private double _time;
+    [NonSerialized] private double _emitCarry;
     [NonSerialized] private bool _burstPending;
     [NonSerialized] private bool _hasPlayed;
     [NonSerialized] private bool _stopActionDone;
@@ -86,7 +86,7 @@ public sealed class ParticleSystem : Behaviour
     public bool IsStopped => !IsPlaying && _particles.Count == 0;
 
     /// <summary>Seconds since the current play began.</summary>
-    public float Time => _time;
+    public float Time => (float)_time;
 
     public int ParticleCount => _particles.Count;
 
@@ -235,12 +235,13 @@ public sealed class ParticleSystem : Behaviour
             _burstPending = false;
             Emit(BurstCount);
         }
-        float from = _time;
-        float to = from + dt;
-        float emitting = Looping ? dt : Math.Max(0f, Math.Min(to, _duration) - from);
+        double from = _time;
+        double to = from + dt;
+        double emitting = Looping ? dt : Math.Max(0d, Math.Min(to, _duration) - from);
         _time = to;
         _emitCarry += RateOverTime * emitting;
-        int births = (int)_emitCarry;
+        // The small allowance keeps rounding in the summed frame times from losing a birth at a cycle's end.
+        int births = (int)Math.Floor(_emitCarry + 1e-4);
         _emitCarry -= births;
         Emit(births);
         if (Looping)

@@ -5,7 +5,8 @@ namespace Liftwise.Engine;
 /// <summary>
 /// The root of a UI tree. A screen-space canvas places and sizes its own rectangle to fill the screen (in
 /// canvas units: pixels divided by the scale factor, which a <see cref="CanvasScaler"/> on the same object
-/// sets); a world-space canvas is placed by its transform and sized by its rectangle. A canvas below
+/// sets); a world-space canvas is placed by its transform and sized by its rectangle (switching a canvas
+/// to world space gives its transform back the values it had before the screen placed it). A canvas below
 /// another canvas is part of that canvas's tree and sorts with it.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -17,6 +18,10 @@ public sealed class Canvas : Behaviour
     private float _scaleFactor = 1f;
     private Camera? _worldCamera;
     private float _planeDistance = 100f;
+    [NonSerialized] private bool _driving;
+    [NonSerialized] private Vector3 _ownPosition;
+    [NonSerialized] private Quaternion _ownRotation;
+    [NonSerialized] private Vector3 _ownScale;
 
     public RenderMode RenderMode
     {
@@ -131,6 +136,14 @@ public sealed class Canvas : Behaviour
         {
             DriveScreenSpace(Host.Screen);
         }
+        else if (_driving)
+        {
+            // Back to world space: the canvas returns to where its transform had put it, not where the screen did.
+            _driving = false;
+            Transform.LocalPosition = _ownPosition;
+            Transform.LocalRotation = _ownRotation;
+            Transform.LocalScale = _ownScale;
+        }
         RectTransform.LayoutSubtree();
     }
 
@@ -146,6 +159,13 @@ public sealed class Canvas : Behaviour
 
     private void DriveScreenSpace(ScreenInfo screen)
     {
+        if (!_driving)
+        {
+            _driving = true;
+            _ownPosition = Transform.LocalPosition;
+            _ownRotation = Transform.LocalRotation;
+            _ownScale = Transform.LocalScale;
+        }
         float scale = ScaleFactor;
         var size = new Vector2(screen.Width / scale, screen.Height / scale);
         RectTransform.Drive(size);
