@@ -5,7 +5,7 @@ namespace Morvale.Core;
 
 /// <summary>
 /// The "ParticleEffect" template kind: an object with one <see cref="ParticleSystem"/> set from the content's
-/// numbers. Fields left out keep the particle system's own defaults.
+/// numbers. Fields left out keep the particle system's own defaults; the kind alone gives a system with all of them.
 /// </summary>
 public static class ParticleEffectTemplate
 {
@@ -20,7 +20,10 @@ public static class ParticleEffectTemplate
 
     public static GameObject Build(ContentNode spec)
     {
-        spec.RequireOnly(s_fields);
+        if (spec.Kind == JsonValueKind.Object)
+        {
+            spec.RequireOnly(s_fields);
+        }
         var go = new GameObject(spec.Path.Length == 0 ? Kind : spec.Path);
         var ps = go.AddComponent<ParticleSystem>();
         ps.Duration = AtLeast(spec, "Duration", ps.Duration, 0.001f);
