@@ -32,6 +32,7 @@ public sealed class LevelRig : IDisposable
             .RegisterInstance(database)
             .RegisterInstance(DataStorer)
             .RegisterInstance<IHaptics>(Haptics)
+            .RegisterInstance<IAdsManager>(Ads)
             .Build();
 
         var cameraObject = Host.CreateObject("Main Camera");
@@ -65,6 +66,8 @@ public sealed class LevelRig : IDisposable
     public DataStorer DataStorer { get; } = new();
 
     public HeadlessHaptics Haptics { get; } = new();
+
+    public ScriptedAds Ads { get; } = new();
 
     public GameplayCamera Camera { get; }
 
