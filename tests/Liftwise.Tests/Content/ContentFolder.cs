@@ -35,7 +35,7 @@ public sealed class ContentFolder : IDisposable
     public List<string> TemplateRequests { get; } = new();
 
     /// <summary>The shipped kinds plus a stand-in for the locked-place canvas that the game flow registers.</summary>
-    public static TemplateCatalog Catalog() => TemplateCatalog.CreateDefault().Register("LockedPlaceCanvas", _ => new GameObject("LockedPlaceCanvas"));
+    public static TemplateCatalog Catalog() => TemplateCatalog.CreateDefault().Register(TemplateCatalog.LockedPlaceCanvasKind, _ => new GameObject("LockedPlaceCanvas"));
 
     public Level? FindTemplate(string name)
     {

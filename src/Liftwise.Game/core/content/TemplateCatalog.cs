@@ -11,6 +11,9 @@ public sealed class TemplateCatalog
     /// <summary>Makes a detached template from its content: a text (the kind alone) or an object with a "kind".</summary>
     public delegate GameObject Builder(ContentNode spec);
 
+    /// <summary>Kind of the unlock button canvas over a closed cabin place; the screens register its builder.</summary>
+    public const string LockedPlaceCanvasKind = "LockedPlaceCanvas";
+
     private readonly Dictionary<string, Builder> _builders = new(StringComparer.Ordinal);
 
     /// <summary>A catalog that knows the kinds the game itself builds (<see cref="ParticleEffectTemplate.Kind"/>).</summary>
