@@ -32,6 +32,7 @@ public sealed partial class GameHost
     private Action<GameHost>? _pendingSceneLayout;
     private bool _inFrame;
 
+    /// <summary>A host with its own clock, tweens, timers, routines and a random source seeded with <paramref name="seed"/>, for a screen of the given size in pixels.</summary>
     public GameHost(int seed = 0, int screenWidth = 1080, int screenHeight = 1920)
     {
         Time = new FrameClock();
@@ -44,11 +45,17 @@ public sealed partial class GameHost
         CreateSubsystems();
     }
 
+    /// <summary>The frame clock; advanced once at the start of every frame.</summary>
     public FrameClock Time { get; }
+    /// <summary>The tweens of this host.</summary>
     public TweenManager Tweens { get; }
+    /// <summary>The timers of this host.</summary>
     public TimerManager Timers { get; }
+    /// <summary>The routines of this host.</summary>
     public RoutineRunner Routines { get; }
+    /// <summary>The random source of the game.</summary>
     public GameRandom Random { get; }
+    /// <summary>The size and safe area of the screen.</summary>
     public ScreenInfo Screen { get; }
 
     /// <summary>Number of scene loads so far, the first load included.</summary>

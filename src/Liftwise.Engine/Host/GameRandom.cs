@@ -5,8 +5,10 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>A source that repeats the same draws for the same seed.</summary>
     public GameRandom(int seed) => _random = new Random(seed);
 
+    /// <summary>Starts the draws again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>Uniform integer in [minInclusive, maxExclusive).</summary>

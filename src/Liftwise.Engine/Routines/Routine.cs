@@ -18,10 +18,12 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>The behaviour whose disabling stops the routine; null for none.</summary>
     public Behaviour? Owner { get; }
 
     /// <summary>The iterator the routine was started with.</summary>
     public IEnumerator Body { get; }
+    /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
     internal object? Waiting { get; set; }
@@ -29,6 +31,7 @@ public sealed class Routine
     internal bool WaitsForEndOfFrame { get; set; }
     internal long LastStepFrame { get; set; } = -1;
 
+    /// <summary>Stops the routine; it does not resume.</summary>
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the routine until its next yield; returns what it yielded.</summary>

@@ -11,14 +11,17 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    /// <summary>Makes a detached template; it joins a host through AddRoot, a live parent or Instantiate.</summary>
     public GameObject(string name = "GameObject")
     {
         Name = name;
         Transform = new Transform(this);
     }
 
+    /// <summary>Name, as used by <see cref="Transform.Find"/> and in messages.</summary>
     public string Name { get; set; }
 
+    /// <summary>The transform, made with the object and never replaced.</summary>
     public Transform Transform { get; }
 
     /// <summary>Physics layer index (see <see cref="Layers"/>).</summary>
@@ -66,6 +69,7 @@ public sealed class GameObject
         Host?.Lifecycle.RefreshSubtree(this);
     }
 
+    /// <summary>Attaches a new component of type T; on a live, active object its lifecycle starts at once.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Attaches a component made by the caller; on a live, active object its lifecycle starts at once.</summary>
@@ -77,9 +81,11 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Attaches a new component of <paramref name="type"/> (which needs a parameterless constructor).</summary>
     public Component AddComponent(Type type) => AddComponent((Component)(Activator.CreateInstance(type, nonPublic: true)
         ?? throw new InvalidOperationException($"Cannot create {type.Name}.")));
 
+    /// <summary>First live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -92,12 +98,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>First live component of type T on this object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every live component of type T on this object, in the order added.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -111,6 +119,7 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>First component of type T on this object or its descendants, depth first; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -133,6 +142,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type T on this object and its descendants, depth first; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -143,6 +153,7 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>First component of type T on this object or its nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

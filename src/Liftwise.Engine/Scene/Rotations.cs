@@ -15,6 +15,7 @@ public static class Rotations
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegToRad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegToRad);
 
+    /// <summary>Rotation from Euler angles in degrees: z first, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>

@@ -25,9 +25,13 @@ public sealed class GameTimer
 
     /// <summary>Length in seconds (the period of a looping timer).</summary>
     public float Duration { get; }
+    /// <summary>True for a looping timer.</summary>
     public bool IsLooping { get; }
+    /// <summary>True when the timer counts real time rather than game time.</summary>
     public bool IsRealTime { get; }
+    /// <summary>True once cancelled (by code or with its owner or scene).</summary>
     public bool IsCancelled { get; private set; }
+    /// <summary>True once a one-shot timer has fired.</summary>
     public bool IsCompleted { get; private set; }
 
     /// <summary>The component whose destruction cancels the timer, if any.</summary>

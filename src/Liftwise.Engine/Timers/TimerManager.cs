@@ -126,7 +126,24 @@ public sealed class TimerManager
         _timers.RemoveRange(write, _timers.Count - write);
         if (rescheduled)
         {
-            _timers.Sort(s_order);
+            RestoreOrder();
+        }
+    }
+
+    // Only looping timers move, and only forwards, so the list is nearly sorted; an insertion sort puts
+    // them back in place without allocating (List.Sort wraps the comparer in a new delegate).
+    private void RestoreOrder()
+    {
+        for (int i = 1; i < _timers.Count; i++)
+        {
+            var timer = _timers[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(_timers[j], timer) > 0)
+            {
+                _timers[j + 1] = _timers[j];
+                j--;
+            }
+            _timers[j + 1] = timer;
         }
     }
 

@@ -19,6 +19,7 @@ public enum Ease
 /// <summary>Evaluates an <see cref="Ease"/> at a fraction of its duration.</summary>
 public static class Easing
 {
+    /// <summary>The ease of a tween that sets none.</summary>
     public const Ease Default = Ease.OutQuad;
 
     private const float Back = 1.70158f;

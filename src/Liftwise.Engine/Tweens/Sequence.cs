@@ -23,6 +23,7 @@ public sealed class Sequence : Tween
     /// <summary>A point of the timeline: a callback, or the end of a child (no callback).</summary>
     private readonly record struct Mark(float Time, Action? Callback);
 
+    /// <summary>An empty sequence, not yet registered; <see cref="TweenManager.Sequence"/> makes a registered one. Sequences play linearly unless an ease is set.</summary>
     public Sequence() => SetEaseInternal(Ease.Linear);
 
     /// <summary>Adds a tween after everything appended so far.</summary>

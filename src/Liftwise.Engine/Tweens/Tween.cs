@@ -43,8 +43,10 @@ public abstract class Tween
     /// <summary>Number of loops; -1 loops forever.</summary>
     public int Loops { get; private set; } = 1;
 
+    /// <summary>How the loops play.</summary>
     public LoopType LoopType { get; private set; }
 
+    /// <summary>The easing curve of each loop.</summary>
     public Ease Ease { get; private set; } = Easing.Default;
 
     /// <summary>True when the tween runs on real time rather than game time.</summary>

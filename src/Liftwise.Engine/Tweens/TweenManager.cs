@@ -48,15 +48,19 @@ public sealed class TweenManager
     public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Add(new ValueTween<float>(getter, setter, end, duration, Lerps.Float, Lerps.ShiftFloat));
 
+    /// <summary>A tween of a 3-vector through a getter and a setter.</summary>
     public ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Add(new ValueTween<Vector3>(getter, setter, end, duration, Lerps.Vector3, Lerps.ShiftVector3));
 
+    /// <summary>A tween of a 2-vector through a getter and a setter.</summary>
     public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Add(new ValueTween<Vector2>(getter, setter, end, duration, Lerps.Vector2, Lerps.ShiftVector2));
 
+    /// <summary>A tween of a rotation through a getter and a setter, the shortest way.</summary>
     public ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Add(new ValueTween<Quaternion>(getter, setter, end, duration, Lerps.Quaternion));
 
+    /// <summary>A tween of a colour through a getter and a setter.</summary>
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Add(new ValueTween<Color>(getter, setter, end, duration, Lerps.Color));
 

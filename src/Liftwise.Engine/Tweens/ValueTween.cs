@@ -22,7 +22,9 @@ public sealed class ValueTween<T> : Tween
         Duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration);
     }
 
+    /// <summary>The value the tween starts from (read when it starts, unless set by From).</summary>
     public T StartValue => _start;
+    /// <summary>The value the tween ends at.</summary>
     public T EndValue => _end;
 
     /// <summary>Plays from <paramref name="from"/> instead of the value at start.</summary>

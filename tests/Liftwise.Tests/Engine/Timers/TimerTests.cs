@@ -89,6 +89,17 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_rescheduled_looping_timer_takes_its_new_place_in_the_due_order()
+    {
+        _host.Timers.StartLooping(0.1f, () => Log("often"));
+        _host.Timers.StartLooping(0.25f, () => Log("rarely"));
+
+        _host.Run(0.3f, 0.1f);
+
+        Assert.Equal(["1 often", "2 often", "3 rarely", "3 often"], _log);
+    }
+
+    [Fact]
     public void A_zero_length_timer_fires_at_the_next_update_and_one_started_by_a_timer_waits_a_frame()
     {
         _host.Timers.Start(0f, () =>
