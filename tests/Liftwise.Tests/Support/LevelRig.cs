@@ -15,7 +15,7 @@ public sealed class LevelRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly List<(double Time, string Name)> _events = new();
+    private readonly List<(double Time, long Frame, string Name)> _events = new();
 
     private LevelRig(string file, string json, int screenWidth, int screenHeight, Action<DataStorer>? prepare, LevelTemplateKinds? kinds)
     {
@@ -86,6 +86,12 @@ public sealed class LevelRig : IDisposable
     public string Timeline => string.Join(", ", _events.Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Time:0.000} {e.Name}")));
 
     public string Picture => LevelPicture.Of(Level);
+
+    /// <summary>Game times of the events called <paramref name="name"/>, oldest first.</summary>
+    public IReadOnlyList<double> TimesOf(string name) => _events.Where(e => e.Name == name).Select(e => e.Time).ToList();
+
+    /// <summary>Frames in which the events called <paramref name="name"/> were raised.</summary>
+    public IReadOnlyList<long> FramesOf(string name) => _events.Where(e => e.Name == name).Select(e => e.Frame).ToList();
 
     /// <summary>A level drawn as a <see cref="LevelPicture"/>.</summary>
     public static LevelRig FromPicture(string picture, LevelSketch.SketchOptions? layout = null, int screenWidth = 1080, int screenHeight = 1920,
@@ -182,5 +188,5 @@ public sealed class LevelRig : IDisposable
 
     public void Dispose() => Host.LoadScene(_ => { });
 
-    private void Record(string name) => _events.Add((Time, name));
+    private void Record(string name) => _events.Add((Time, Host.Time.FrameCount, name));
 }
