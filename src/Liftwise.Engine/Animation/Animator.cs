@@ -46,20 +46,27 @@ public sealed class Animator : Behaviour
         return parameter;
     }
 
+    /// <summary>True when a parameter of that name was declared or set.</summary>
     public bool HasParameter(string name) => Find(StringToHash(name)) is not null;
 
+    /// <summary>Sets a bool parameter (by name or by <see cref="StringToHash"/> id), creating it if needed.</summary>
     public void SetBool(string name, bool value) => SetInt(GetOrAdd(name, AnimatorParameterType.Bool), value ? 1 : 0);
     public void SetBool(int id, bool value) => SetInt(GetOrAdd(id, AnimatorParameterType.Bool), value ? 1 : 0);
+    /// <summary>A bool parameter's value; false when it does not exist.</summary>
     public bool GetBool(string name) => GetBool(StringToHash(name));
     public bool GetBool(int id) => Find(id)?.BoolValue ?? false;
 
+    /// <summary>Sets an int parameter, creating it if needed.</summary>
     public void SetInteger(string name, int value) => SetInt(GetOrAdd(name, AnimatorParameterType.Int), value);
     public void SetInteger(int id, int value) => SetInt(GetOrAdd(id, AnimatorParameterType.Int), value);
+    /// <summary>An int parameter's value; 0 when it does not exist.</summary>
     public int GetInteger(string name) => GetInteger(StringToHash(name));
     public int GetInteger(int id) => Find(id)?.IntValue ?? 0;
 
+    /// <summary>Sets a float parameter, creating it if needed.</summary>
     public void SetFloat(string name, float value) => SetFloat(GetOrAdd(name, AnimatorParameterType.Float), value);
     public void SetFloat(int id, float value) => SetFloat(GetOrAdd(id, AnimatorParameterType.Float), value);
+    /// <summary>A float parameter's value; 0 when it does not exist.</summary>
     public float GetFloat(string name) => GetFloat(StringToHash(name));
     public float GetFloat(int id) => Find(id)?.FloatValue ?? 0f;
 
@@ -67,6 +74,7 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name) => Fire(GetOrAdd(name, AnimatorParameterType.Trigger));
     public void SetTrigger(int id) => Fire(GetOrAdd(id, AnimatorParameterType.Trigger));
 
+    /// <summary>Clears a trigger (a change when it was set); unknown names are ignored.</summary>
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
     public void ResetTrigger(int id)
     {
@@ -76,6 +84,7 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>True while the trigger is set.</summary>
     public bool GetTrigger(string name) => GetBool(StringToHash(name));
 
     /// <summary>Game time of the parameter's last change; negative infinity when it never changed.</summary>

@@ -5,7 +5,10 @@ namespace Liftwise.Engine;
 /// <summary>One live particle. Positions and velocities are in the system's simulation space.</summary>
 public struct Particle
 {
+    /// <summary>Where the particle is.</summary>
     public Vector3 Position;
+
+    /// <summary>Units per second.</summary>
     public Vector3 Velocity;
 
     /// <summary>Colour given at birth.</summary>
@@ -14,7 +17,10 @@ public struct Particle
     /// <summary>Colour now: the start colour times the colour over lifetime.</summary>
     public Color Color;
 
+    /// <summary>Size given at birth, in world (or canvas) units.</summary>
     public float StartSize;
+
+    /// <summary>Size now.</summary>
     public float Size;
 
     /// <summary>Seconds the particle lives in all.</summary>

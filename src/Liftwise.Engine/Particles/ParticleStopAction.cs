@@ -3,6 +3,7 @@ namespace Liftwise.Engine;
 /// <summary>What a system does to its object once it has finished playing and its last particle died.</summary>
 public enum ParticleStopAction
 {
+    /// <summary>Leaves the object as it is.</summary>
     None,
     /// <summary>Deactivates the object.</summary>
     Disable,

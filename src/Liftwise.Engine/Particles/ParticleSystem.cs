@@ -51,9 +51,16 @@ public sealed class ParticleSystem : Behaviour
         set => _maxParticles = Math.Max(0, value);
     }
 
+    /// <summary>Seconds a new particle lives.</summary>
     public ParticleRange StartLifetime { get; set; } = 1f;
+
+    /// <summary>Units per second a new particle flies at.</summary>
     public ParticleRange StartSpeed { get; set; } = 1f;
+
+    /// <summary>Size of a new particle.</summary>
     public ParticleRange StartSize { get; set; } = 0.1f;
+
+    /// <summary>Colour of a new particle.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Multiplier of the downward pull of gravity (9.81 units/s²).</summary>
@@ -68,14 +75,19 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle in degrees of the cone around <see cref="StartDirection"/> that births point into (180 for any direction).</summary>
     public float SpreadAngle { get; set; } = 25f;
 
+    /// <summary>Frame the particles are kept in.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>When set, a particle's colour is its start colour times the lerp from <see cref="ColorOverLifetimeStart"/> to <see cref="ColorOverLifetimeEnd"/> over its life.</summary>
     public bool ColorOverLifetimeEnabled { get; set; }
 
+    /// <summary>Gradient colour at birth.</summary>
     public Color ColorOverLifetimeStart { get; set; } = Color.White;
+
+    /// <summary>Gradient colour at death.</summary>
     public Color ColorOverLifetimeEnd { get; set; } = Color.White;
 
+    /// <summary>What happens to the object once a play has ended and every particle died.</summary>
     public ParticleStopAction StopAction { get; set; }
 
     /// <summary>True from <see cref="Play"/> until the emission ends or <see cref="Stop"/>.</summary>
@@ -88,6 +100,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds since the current play began.</summary>
     public float Time => (float)_time;
 
+    /// <summary>Number of live particles.</summary>
     public int ParticleCount => _particles.Count;
 
     /// <summary>The live particles, valid until the system next changes; for drawing.</summary>

@@ -5,11 +5,14 @@ namespace Liftwise.Engine;
 /// </summary>
 public static class Layers
 {
+    /// <summary>Layer of objects that name none.</summary>
     public const int Default = 0;
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
+    /// <summary>Layer of UI objects.</summary>
     public const int UI = 5;
+    /// <summary>Layer of the floor boxes that taps are cast against.</summary>
     public const int Raycast = 6;
 
     /// <summary>Mask of every layer.</summary>

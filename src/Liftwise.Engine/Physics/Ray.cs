@@ -5,12 +5,14 @@ namespace Liftwise.Engine;
 /// <summary>A half-line from <see cref="Origin"/> along the unit vector <see cref="Direction"/>.</summary>
 public readonly struct Ray
 {
+    /// <summary>A ray along <paramref name="direction"/> (normalised here; +z when it is zero).</summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
         Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 
+    /// <summary>Start point.</summary>
     public Vector3 Origin { get; }
 
     /// <summary>Unit direction.</summary>

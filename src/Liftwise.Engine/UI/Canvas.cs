@@ -23,6 +23,7 @@ public sealed class Canvas : Behaviour
     [NonSerialized] private Quaternion _ownRotation;
     [NonSerialized] private Vector3 _ownScale;
 
+    /// <summary>Where the canvas is drawn.</summary>
     public RenderMode RenderMode
     {
         get => _renderMode;

@@ -14,8 +14,10 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's own aspect inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Whole or filled.</summary>
     public ImageType Type { get; set; }
 
+    /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Part of a filled image shown, in [0, 1].</summary>

@@ -12,6 +12,7 @@ public sealed class Label : Graphic
     [NonSerialized] private List<TextRun>? _runs;
     [NonSerialized] private RunsKey _runsKey;
 
+    /// <summary>The text, with markup when <see cref="RichText"/> is on.</summary>
     public string Text
     {
         get => _text;
@@ -25,13 +26,16 @@ public sealed class Label : Graphic
         set => _fontSize = Math.Max(1, value);
     }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Whether markup tags are read; when off, the text is drawn exactly as written.</summary>
     public bool RichText { get; set; } = true;
 
+    /// <summary>Draws the whole text bold.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Draws the whole text slanted.</summary>
     public bool Italic { get; set; }
 
     /// <summary>The text as drawn, without markup.</summary>

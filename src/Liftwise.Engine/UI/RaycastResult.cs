@@ -11,5 +11,6 @@ public readonly record struct RaycastResult(Graphic? Graphic, Vector2 ScreenPosi
     /// <summary>The root canvas of the graphic, or null.</summary>
     public Canvas? Canvas => Graphic?.Canvas;
 
+    /// <summary>True when a graphic was found.</summary>
     public bool IsValid => Graphic is not null;
 }

@@ -26,12 +26,14 @@ public sealed class RectTransform : Component
     [NonSerialized] private Vector2 _written;
     [NonSerialized] private Transform? _writtenParent;
 
+    /// <summary>Lower-left anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
         set { Reconcile(); _anchorMin = value; LayoutSubtree(); }
     }
 
+    /// <summary>Upper-right anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
@@ -84,8 +86,9 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMin;
+            var anchored = AnchoredPosition + offset * (Vector2.One - _pivot);
             _sizeDelta -= offset;
-            _anchoredPosition += offset * (Vector2.One - _pivot);
+            AnchoredPosition = anchored;
             LayoutSubtree();
         }
     }
@@ -97,8 +100,9 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMax;
+            var anchored = AnchoredPosition + offset * _pivot;
             _sizeDelta += offset;
-            _anchoredPosition += offset * _pivot;
+            AnchoredPosition = anchored;
             LayoutSubtree();
         }
     }

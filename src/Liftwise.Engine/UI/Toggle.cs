@@ -11,6 +11,7 @@ public sealed class Toggle : Behaviour, IPointerClickHandler
     /// <summary>Raised with the new state whenever <see cref="IsOn"/> changes (not by <see cref="SetIsOnWithoutNotify"/>).</summary>
     public event Action<bool>? OnValueChanged;
 
+    /// <summary>The state; setting a new value raises <see cref="OnValueChanged"/>.</summary>
     public bool IsOn
     {
         get => _isOn;
@@ -25,6 +26,7 @@ public sealed class Toggle : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>When false, clicks leave the toggle alone.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The check mark shown while on.</summary>
@@ -33,12 +35,14 @@ public sealed class Toggle : Behaviour, IPointerClickHandler
     /// <summary>True when a click would flip the toggle now.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.GetInteractable(Transform);
 
+    /// <summary>Sets the state without raising <see cref="OnValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value)
     {
         _isOn = value;
         ShowGraphic();
     }
 
+    /// <summary>Flips the state when interactable.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable)

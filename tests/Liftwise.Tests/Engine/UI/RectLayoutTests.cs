@@ -128,6 +128,29 @@ public class RectLayoutTests
         AssertRect(Rect.MinMax(new Vector2(expectedMin.X, expectedMin.Y), new Vector2(expectedMax.X, expectedMax.Y)), rect);
     }
 
+    [Fact]
+    public void A_screen_space_camera_canvas_fills_its_camera_view_and_follows_the_camera()
+    {
+        var host = new GameHost(0, 540, 960);
+        var camera = host.CreateObject("ui camera").AddComponent<Liftwise.Engine.Camera>();
+        camera.Transform.Position = new Vector3(0f, -1000f, -10f);
+        var canvas = UiFixture.OverlayCanvas(host, scaler: true);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.PlaneDistance = 10f;
+        canvas.WorldCamera = camera;
+        var icon = UiFixture.Image(host, canvas.Transform, "icon", new Vector2(200f, 400f), new Vector2(100f, 100f)).RectTransform;
+
+        AssertRect(new Rect(0f, 0f, 540f, 960f), canvas.RectTransform.GetScreenRect());
+        AssertRect(new Rect(345f, 655f, 50f, 50f), icon.GetScreenRect());
+        Assert.Equal(new Vector2(1080f, 1920f), canvas.RectTransform.Size);
+        Assert.Equal(-1000f, canvas.Transform.Position.Y, 3);
+
+        camera.Transform.Position = new Vector3(5f, 0f, -10f);
+        host.Step(Step);
+        Assert.Equal(new Vector3(5f, 0f, 0f), canvas.Transform.Position);
+        AssertRect(new Rect(345f, 655f, 50f, 50f), icon.GetScreenRect());
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
