@@ -9,17 +9,22 @@ public sealed class UILockedElevatorPlaceCanvasFactory
     private readonly Scope _resolver;
     private readonly GameSettings _gameSettings;
     private readonly GameplayCamera _gameplayCamera;
+    private readonly IAdsManager _ads;
 
-    public UILockedElevatorPlaceCanvasFactory(Scope resolver, GameSettings gameSettings, GameplayCamera gameplayCamera)
+    public UILockedElevatorPlaceCanvasFactory(Scope resolver, GameSettings gameSettings, GameplayCamera gameplayCamera, IAdsManager ads)
     {
         _resolver = resolver;
         _gameSettings = gameSettings;
         _gameplayCamera = gameplayCamera;
+        _ads = ads;
     }
 
     public GameplayCamera GameplayCamera => _gameplayCamera;
 
-    /// <summary>A new, active unlock canvas; the caller parents it and gives it its place.</summary>
+    /// <summary>The advertising facade the unlock buttons are injected with.</summary>
+    public IAdsManager Ads => _ads;
+
+    /// <summary>A new, active unlock canvas, injected from the level scope; the caller parents it and gives it its place.</summary>
     public UILockedElevatorPlaceWorldCanvas Create()
     {
         var template = _gameSettings.LockedElevatorPlaceUI

@@ -1,0 +1,18 @@
+using Liftwise.Engine;
+
+namespace Morvale.Core;
+
+/// <summary>What the front end gives the game: the platform's services and the stores of the player's data.</summary>
+public sealed record PlatformServices(
+    IPublishingKit PublishingKit,
+    IGameAnalyticsSdk AnalyticsSdk,
+    IHaptics Haptics,
+    IReachability Reachability,
+    IUrlOpener UrlOpener,
+    ILog Log,
+    IEncryptedPreferences EncryptedPreferences,
+    IPreferences Preferences)
+{
+    /// <summary>The race event's clock; the system clock unless a test sets one.</summary>
+    public TimeProvider RaceClock { get; init; } = TimeProvider.System;
+}
