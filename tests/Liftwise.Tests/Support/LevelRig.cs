@@ -39,7 +39,7 @@ public sealed class LevelRig : IDisposable
         cameraObject.AddComponent<Camera>();
         Camera = cameraObject.AddComponent<GameplayCamera>();
 
-        var surface = Host.CreateObject("Input Surface");
+        var surface = InputSurface = Host.CreateObject("Input Surface");
         var canvas = surface.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         surface.AddComponent<Image>().Color = Color.Clear;
@@ -70,6 +70,9 @@ public sealed class LevelRig : IDisposable
     public ScriptedAds Ads { get; } = new();
 
     public GameplayCamera Camera { get; }
+
+    /// <summary>The full-screen UI object carrying the <see cref="InputManager"/>.</summary>
+    public GameObject InputSurface { get; }
 
     public LevelFactory Factory { get; }
 
