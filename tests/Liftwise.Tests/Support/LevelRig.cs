@@ -24,7 +24,7 @@ public sealed class LevelRig : IDisposable
         prepare?.Invoke(DataStorer);
 
         var template = new LevelTemplateLoader(Settings, kinds).Parse(file, json);
-        var database = new LevelDatabase();
+        var database = Database = new LevelDatabase();
         database.SetDefaultLevels(new[] { new LevelSettings { Id = 1, TemplateName = template.GameObject.Name, Template = template, Type = LevelType.Basic } });
 
         var appScope = new ScopeBuilder(Host, "App")
@@ -75,6 +75,9 @@ public sealed class LevelRig : IDisposable
     public GameObject InputSurface { get; }
 
     public LevelFactory Factory { get; }
+
+    /// <summary>The database the factory reads: one default level, the rig's own.</summary>
+    public LevelDatabase Database { get; }
 
     public Level Level { get; }
 

@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Liftwise.Engine;
+using Liftwise.Tests.Support;
+using Morvale.Core;
+
+namespace Liftwise.Tests.Puzzle;
+
+/// <summary>Reading level templates: the tree a template becomes, and the file and field a malformed one names.</summary>
+public sealed class LevelTemplateLoaderTests
+{
+    private const string File = "Levels/Broken.json";
+    private const string Picture = "1 B [A* A* ?C] | 0 A [B . .] | cabin [. #]";
+
+    [Fact]
+    public void TemplateBecomesASwitchedOffTreeWithTapBoxesAndViews()
+    {
+        var level = Load(LevelSketch.ToTemplateJson(Picture));
+        var root = level.GameObject;
+
+        Assert.Null(root.Host);
+        Assert.False(root.ActiveSelf);
+        Assert.IsType<BasicLevel>(level);
+        Assert.NotNull(root.GetComponent<LevelScope>());
+
+        var floors = LevelTree.Collect<Floor>(root);
+        Assert.Equal(new[] { Category.Group1, Category.Group2 }, floors.Select(f => f.Category));
+        foreach (var part in floors.Select(f => f.Parts.Single()))
+        {
+            var box = part.RaycastBoxTrigger!;
+            Assert.Same(part.GameObject, box.GameObject);
+            Assert.Equal(Layers.Raycast, part.GameObject.Layer);
+            Assert.True(box.IsTrigger);
+            Assert.Equal(new Vector3(0f, 1f, 0f), box.Center);
+            Assert.Equal(new Vector3(part.Width, 2f, 1f), box.Size);
+            Assert.All(part.Places, p => Assert.Same(part.Transform, p.Root));
+        }
+
+        var top = floors[1].Parts[0].Places;
+        var fat = top[0].Character!;
+        Assert.Same(fat, top[1].Character);
+        Assert.Equal(2, fat.Size);
+        Assert.Equal((top[0].LocalPosition.X + top[1].LocalPosition.X) / 2f, fat.Transform.LocalPosition.X);
+        Assert.Equal(CharacterView.FatStickman, View(fat).Kind);
+
+        var hidden = top[2].Character!;
+        Assert.Equal((Category.Unknown, Category.Group3), (hidden.Category, hidden.PreviousCategory));
+        Assert.Equal((CharacterView.Stickman, Category.Unknown), (View(hidden).Kind, View(hidden).Category));
+
+        var elevator = Assert.IsType<SimpleElevator>(LevelTree.FirstElevator(root));
+        Assert.NotNull(elevator.GetComponent<ElevatorInputHandler>());
+        Assert.Equal(new[] { false, true }, elevator.ElevatorPlaces.Select(p => p.Closed));
+        Assert.Equal("1/2", elevator.CapacityText!.Text);
+    }
+
+    [Theory]
+    [InlineData("Kind", "\"TowerLevle\"", "Kind")]
+    [InlineData("Floors", "[]", "Floors")]
+    [InlineData("Floors[0].Category", "\"Unknown\"", "Floors[0].Category")]
+    [InlineData("Floors[0].Parts[0].Width", "0", "Floors[0].Parts[0].Width")]
+    [InlineData("Floors[0].Parts[0].Places[0].Postion", "[0, 0, 0]", "Floors[0].Parts[0].Places[0].Postion")]
+    [InlineData("Floors[0].Parts[0].Places[2].Figure", "{\"Kind\": \"SimpleCharacter\", \"Category\": \"Group2\", \"Size\": 2}", "Floors[0].Parts[0].Places[2].Figure.Size")]
+    [InlineData("Floors[0].Parts[0].Places[1].Figure", "{\"Kind\": \"SimpleCharacter\", \"Category\": \"Unknown\"}", "Floors[0].Parts[0].Places[1].Figure.HiddenCategory")]
+    [InlineData("Floors[0].Parts[0].Places[1].Figure", "{\"Kind\": \"Stickman\", \"Category\": \"Group2\"}", "Floors[0].Parts[0].Places[1].Figure.Kind")]
+    [InlineData("Elevator.Places[1].Figure", "{\"Kind\": \"SimpleCharacter\", \"Category\": \"Group2\"}", "Elevator.Places[1].Figure")]
+    [InlineData("Elevator.Position", "[-1.1, 0.5, 0]", "Elevator.Position")]
+    [InlineData("Elevator.Side", "\"Up\"", "Elevator.Side")]
+    public void MalformedTemplateNamesFileAndField(string path, string value, string field)
+    {
+        var json = JsonNode.Parse(LevelSketch.ToTemplateJson(Picture))!;
+        Set(json, path, JsonNode.Parse(value));
+
+        var error = Assert.Throws<ContentException>(() => Load(json.ToJsonString()));
+
+        Assert.Equal((File, field), (error.File, error.Field));
+        Assert.Contains($"{File}: field '{field}'", error.Message);
+    }
+
+    private static Level Load(string json) => new LevelTemplateLoader(PuzzleSettings.Create()).Parse(File, json);
+
+    private static CharacterView View(Character figure) =>
+        figure.GetComponent<CharacterCategoryTemplate>()!.View!.GetComponent<CharacterView>()!;
+
+    // Sets the member at a path like "Floors[0].Parts[0].Width", creating the last member if needed.
+    private static void Set(JsonNode root, string path, JsonNode? value)
+    {
+        var steps = path.Split('.');
+        var node = root;
+        foreach (var step in steps[..^1])
+        {
+            node = Step(node, step);
+        }
+        string last = steps[^1];
+        int bracket = last.IndexOf('[');
+        if (bracket < 0)
+        {
+            node[last] = value;
+        }
+        else
+        {
+            node[last[..bracket]]![int.Parse(last[(bracket + 1)..^1])] = value;
+        }
+    }
+
+    private static JsonNode Step(JsonNode node, string step)
+    {
+        int bracket = step.IndexOf('[');
+        return bracket < 0 ? node[step]! : node[step[..bracket]]![int.Parse(step[(bracket + 1)..^1])]!;
+    }
+}
