@@ -18,7 +18,7 @@ public sealed class GameSession : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Two-floor levels; each is won by tapping floor 1, then floor 0, then floor 1.</summary>
+    /// <summary>Two-floor levels; each is won by tapping floor 1 and then floor 0.</summary>
     public static readonly string[] DefaultLevels =
     {
         "1 B [A] | 0 A [B] | cabin [. .]",
@@ -158,6 +158,13 @@ public sealed class GameSession : IDisposable
     }
 
     public void Step() => Host.Step(Frame);
+
+    /// <summary>Runs <paramref name="action"/> inside the next frame, as the interface's callbacks run, then finishes that frame.</summary>
+    public void InFrame(Action action)
+    {
+        Host.Timers.Start(0f, action);
+        Step();
+    }
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
