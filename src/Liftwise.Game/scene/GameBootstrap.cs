@@ -23,13 +23,30 @@ public static class GameBootstrap
     /// </summary>
     public static AppLifetimeScope Start(GameHost host, PlatformServices services, GameContent? content = null, GameSceneOptions? options = null)
     {
+        var app = CreateApplication(host, services, content);
+        LoadGameScene(host, app, options);
+        return app;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Start"/>: connects analytics and builds the application scope, once per
+    /// process. A front end that opens a chosen level sets the progress counters between the two halves.
+    /// </summary>
+    public static AppLifetimeScope CreateApplication(GameHost host, PlatformServices services, GameContent? content = null)
+    {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
         content ??= LoadContent();
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
-        var app = AppLifetimeScope.Create(host, content, services.EncryptedPreferences, builder => RegisterPlatform(builder, host, services), services.RaceClock);
+        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, builder => RegisterPlatform(builder, host, services), services.RaceClock);
+    }
+
+    /// <summary>The second half of <see cref="Start"/>: loads the game scene under <paramref name="app"/>.</summary>
+    public static void LoadGameScene(GameHost host, AppLifetimeScope app, GameSceneOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(app);
         host.LoadScene(h => GameScene.Build(h, app, options));
-        return app;
     }
 
     // The advertising facade first, at its place among the application registrations, then the services
