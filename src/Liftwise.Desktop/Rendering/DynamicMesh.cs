@@ -4,65 +4,81 @@ using Raylib_cs;
 namespace Liftwise.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh refilled every frame from a <see cref="MeshBatch"/> and drawn with a single call. Its
-/// buffers come from the window library's allocator because unloading frees them with it.
+/// GPU meshes refilled every frame from a <see cref="MeshBatch"/>, one per chunk, each drawn with a
+/// single call. Their buffers come from the window library's allocator because unloading frees them with it.
 /// </summary>
 internal sealed unsafe class DynamicMesh : IDisposable
 {
+    private readonly List<(Mesh Mesh, int Vertices, int Indices)> _meshes = new();
     private Material _material;
-    private Mesh _mesh;
-    private int _capacity;
     private bool _disposed;
 
-    public DynamicMesh(LitShader shader, int capacity = 65536)
+    public DynamicMesh(LitShader shader)
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
-        Allocate(capacity);
     }
 
     public void Draw(MeshBatch batch)
     {
-        int count = batch.VertexCount;
-        if (count == 0)
+        var chunks = batch.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
         {
-            return;
+            var chunk = chunks[c];
+            if (chunk.IndexCount == 0)
+            {
+                continue;
+            }
+            if (c >= _meshes.Count)
+            {
+                _meshes.Add(Allocate(Math.Max(chunk.VertexCount, 16384), Math.Max(chunk.IndexCount, 32768)));
+            }
+            var (mesh, vertices, indices) = _meshes[c];
+            if (chunk.VertexCount > vertices || chunk.IndexCount > indices)
+            {
+                Raylib.UnloadMesh(mesh);
+                var grown = Allocate(Math.Max(chunk.VertexCount, vertices * 2), Math.Max(chunk.IndexCount, indices * 2));
+                _meshes[c] = grown;
+                (mesh, vertices, indices) = grown;
+            }
+            fixed (Vector3* positions = batch.Positions.Slice(chunk.FirstVertex, chunk.VertexCount))
+            fixed (Vector3* normals = batch.Normals.Slice(chunk.FirstVertex, chunk.VertexCount))
+            fixed (byte* colors = batch.Colors.Slice(chunk.FirstVertex * 4, chunk.VertexCount * 4))
+            fixed (ushort* elements = batch.Indices.Slice(chunk.FirstIndex, chunk.IndexCount))
+            {
+                Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, positions, chunk.VertexCount * sizeof(Vector3), 0);
+                Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, normals, chunk.VertexCount * sizeof(Vector3), 0);
+                Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, colors, chunk.VertexCount * 4, 0);
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], elements, chunk.IndexCount * sizeof(ushort), 0);
+            }
+            mesh.VertexCount = chunk.VertexCount;
+            mesh.TriangleCount = chunk.IndexCount / 3;
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         }
-        if (count > _capacity)
-        {
-            Raylib.UnloadMesh(_mesh);
-            Allocate(Math.Max(count, _capacity * 2));
-        }
-        fixed (Vector3* positions = batch.Positions)
-        fixed (Vector3* normals = batch.Normals)
-        fixed (byte* colors = batch.Colors)
-        {
-            Raylib.UpdateMeshBuffer(_mesh, 0, positions, count * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(_mesh, 2, normals, count * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(_mesh, 3, colors, count * 4, 0);
-        }
-        _mesh.VertexCount = count;
-        _mesh.TriangleCount = count / 3;
-        Raylib.DrawMesh(_mesh, _material, Matrix4x4.Identity);
     }
 
-    private void Allocate(int capacity)
+    private static (Mesh, int, int) Allocate(int vertices, int indices)
     {
-        _capacity = capacity;
-        _mesh = new Mesh
+        vertices = Math.Min(vertices, MeshBatch.MaxChunkVertices);
+        var mesh = new Mesh
         {
-            VertexCount = capacity,
-            TriangleCount = capacity / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(capacity * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(capacity * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(capacity * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(capacity * 4)),
+            VertexCount = vertices,
+            TriangleCount = indices / 3,
+            Vertices = (float*)Zeroed(vertices * 3 * sizeof(float)),
+            Normals = (float*)Zeroed(vertices * 3 * sizeof(float)),
+            TexCoords = (float*)Zeroed(vertices * 2 * sizeof(float)),
+            Colors = (byte*)Zeroed(vertices * 4),
+            Indices = (ushort*)Zeroed(indices * sizeof(ushort)),
         };
-        new Span<byte>(_mesh.Vertices, capacity * 3 * sizeof(float)).Clear();
-        new Span<byte>(_mesh.Normals, capacity * 3 * sizeof(float)).Clear();
-        new Span<byte>(_mesh.TexCoords, capacity * 2 * sizeof(float)).Clear();
-        new Span<byte>(_mesh.Colors, capacity * 4).Clear();
-        Raylib.UploadMesh(ref _mesh, true);
+        Raylib.UploadMesh(ref mesh, true);
+        return (mesh, vertices, indices);
+    }
+
+    private static void* Zeroed(int bytes)
+    {
+        void* memory = Raylib.MemAlloc((uint)bytes);
+        new Span<byte>(memory, bytes).Clear();
+        return memory;
     }
 
     public void Dispose()
@@ -72,7 +88,10 @@ internal sealed unsafe class DynamicMesh : IDisposable
             return;
         }
         _disposed = true;
-        Raylib.UnloadMesh(_mesh);
+        foreach (var (mesh, _, _) in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
         // Unloading the material would unload the shared shader too; free only its maps.
         Raylib.MemFree(_material.Maps);
     }

@@ -88,7 +88,7 @@ public static class FigurePose
         {
             // A punch: the right arm draws back, then strikes forward and up.
             float strike = attack < 0.4f ? -attack / 0.4f : MathF.Sin((attack - 0.4f) / 0.6f * MathF.PI);
-            rightArmSwing = strike >= 0f ? -1.6f * strike : 0.8f * -strike;
+            rightArmSwing = strike >= 0f ? 1.6f * strike : 0.8f * strike;
             rightArmRaise = 0.12f;
         }
 
@@ -113,7 +113,7 @@ public static class FigurePose
             // Falls sideways about the feet and ends lying on the floor.
             float fall = Math.Clamp((float)Since(time, motion.DeadSince) / FallSeconds, 0f, 1f);
             fall = 1f - (1f - fall) * (1f - fall);
-            body *= Matrix4x4.CreateRotationZ(-MathF.PI / 2f * fall) * Matrix4x4.CreateTranslation(0f, 0.1f * fall, 0f);
+            body *= Matrix4x4.CreateRotationZ(-MathF.PI / 2f * fall) * Matrix4x4.CreateTranslation(0f, 0.15f * fall, 0f);
         }
         if (!body.IsIdentity)
         {

@@ -3,25 +3,45 @@ using Liftwise.Engine;
 
 namespace Liftwise.Desktop.Rendering;
 
+/// <summary>A run of the batch small enough for 16-bit indices: its vertices and its indices (relative to its first vertex).</summary>
+public readonly record struct MeshChunk(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount);
+
 /// <summary>
-/// Triangles of one frame's world, collected on the CPU and drawn as one mesh. Callers give game-space
-/// coordinates; the batch stores the window library's frame and winds every triangle to face outwards.
+/// Indexed triangles of one frame's world, collected on the CPU and drawn as few meshes as 16-bit indices
+/// allow. Callers give game-space coordinates; the batch stores the window library's frame and winds
+/// every triangle to face outwards.
 /// </summary>
 public sealed class MeshBatch
 {
-    private Vector3[] _positions = new Vector3[4096];
-    private Vector3[] _normals = new Vector3[4096];
-    private byte[] _colors = new byte[4096 * 4];
-    private readonly Vector3[] _capsulePoints = new Vector3[CapsuleTemplate.PointCount];
-    private readonly Vector3[] _capsuleNormals = new Vector3[CapsuleTemplate.PointCount];
+    public const int MaxChunkVertices = ushort.MaxValue + 1;
+
+    private Vector3[] _positions = new Vector3[8192];
+    private Vector3[] _normals = new Vector3[8192];
+    private byte[] _colors = new byte[8192 * 4];
+    private ushort[] _indices = new ushort[16384];
+    private readonly List<MeshChunk> _chunks = new();
+    private int _chunkVertex;
+    private int _chunkIndex;
 
     public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
 
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
     public ReadOnlySpan<byte> Colors => _colors.AsSpan(0, VertexCount * 4);
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
 
-    public void Clear() => VertexCount = 0;
+    /// <summary>The chunks of this frame, the open one included.</summary>
+    public IReadOnlyList<MeshChunk> Chunks =>
+        VertexCount > _chunkVertex
+            ? [.. _chunks, new MeshChunk(_chunkVertex, VertexCount - _chunkVertex, _chunkIndex, IndexCount - _chunkIndex)]
+            : _chunks;
+
+    public void Clear()
+    {
+        VertexCount = IndexCount = _chunkVertex = _chunkIndex = 0;
+        _chunks.Clear();
+    }
 
     /// <summary>An axis-aligned box between two game-space corners, its five faces that can face the camera.</summary>
     public void AddBox(Vector3 min, Vector3 max, Color color)
@@ -39,48 +59,67 @@ public sealed class MeshBatch
     /// <summary>A flat quad with corners in order around its edge, in game space.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Color color)
     {
-        AddTriangle(a, b, c, normal, normal, normal, color);
-        AddTriangle(a, c, d, normal, normal, normal, color);
+        int v = Reserve(4, 6);
+        var n = RaylibSpace.FromGame(normal);
+        uint packed = Pack(color);
+        Put(RaylibSpace.FromGame(a), n, packed);
+        Put(RaylibSpace.FromGame(b), n, packed);
+        Put(RaylibSpace.FromGame(c), n, packed);
+        Put(RaylibSpace.FromGame(d), n, packed);
+        Triangle(v, v + 1, v + 2, n);
+        Triangle(v, v + 2, v + 3, n);
     }
 
     /// <summary>One triangle in game space with a normal per corner.</summary>
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color color) =>
-        AddRaylibTriangle(RaylibSpace.FromGame(a), RaylibSpace.FromGame(b), RaylibSpace.FromGame(c),
-            RaylibSpace.FromGame(na), RaylibSpace.FromGame(nb), RaylibSpace.FromGame(nc), Pack(color));
-
-    /// <summary>A capsule between two game-space points, smoothly shaded.</summary>
-    public void AddCapsule(Vector3 a, Vector3 b, float radius, Color color)
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color color)
     {
+        int v = Reserve(3, 3);
+        uint packed = Pack(color);
+        var rna = RaylibSpace.FromGame(na);
+        var rnb = RaylibSpace.FromGame(nb);
+        var rnc = RaylibSpace.FromGame(nc);
+        Put(RaylibSpace.FromGame(a), rna, packed);
+        Put(RaylibSpace.FromGame(b), rnb, packed);
+        Put(RaylibSpace.FromGame(c), rnc, packed);
+        Triangle(v, v + 1, v + 2, rna + rnb + rnc);
+    }
+
+    /// <summary>A capsule between two game-space points, smoothly shaded; a sphere when both meet.</summary>
+    public void AddCapsule(Vector3 a, Vector3 b, float radius, Color color, CapsuleShape? shape = null)
+    {
+        shape ??= CapsuleShape.Round;
         var ra = RaylibSpace.FromGame(a);
         var rb = RaylibSpace.FromGame(b);
-        var rotation = RotationFromUp(rb - ra);
-        for (int i = 0; i < CapsuleTemplate.PointCount; i++)
+        var rotation = Matrix4x4.CreateFromQuaternion(RotationFromUp(rb - ra));
+        var triangles = shape.Triangles;
+        int v = Reserve(shape.PointCount, triangles.Length);
+        uint packed = Pack(color);
+        var directions = shape.Directions;
+        var onEndB = shape.OnEndB;
+        for (int i = 0; i < directions.Length; i++)
         {
-            var n = Vector3.Transform(CapsuleTemplate.Directions[i], rotation);
-            _capsuleNormals[i] = n;
-            _capsulePoints[i] = (CapsuleTemplate.OnEndB[i] ? rb : ra) + n * radius;
+            var n = Vector3.TransformNormal(directions[i], rotation);
+            Put((onEndB[i] ? rb : ra) + n * radius, n, packed);
         }
-        var packed = Pack(color);
-        var triangles = CapsuleTemplate.Triangles;
-        Reserve(triangles.Length);
+        // The template is wound outwards already, and a rotation keeps the winding.
+        int local = v - _chunkVertex;
         for (int t = 0; t < triangles.Length; t++)
         {
-            int p = triangles[t];
-            Put(_capsulePoints[p], _capsuleNormals[p], packed);
+            _indices[IndexCount++] = (ushort)(local + triangles[t]);
         }
     }
 
-    private void AddRaylibTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, uint color)
+    // Winds triangle (a, b, c) counter-clockwise around the outward direction, as the window library's
+    // culling expects in its right-handed frame.
+    private void Triangle(int a, int b, int c, Vector3 outward)
     {
-        if (Vector3.Dot(Vector3.Cross(b - a, c - a), na + nb + nc) < 0f)
+        if (Vector3.Dot(Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]), outward) < 0f)
         {
             (b, c) = (c, b);
-            (nb, nc) = (nc, nb);
         }
-        Reserve(3);
-        Put(a, na, color);
-        Put(b, nb, color);
-        Put(c, nc, color);
+        _indices[IndexCount++] = (ushort)(a - _chunkVertex);
+        _indices[IndexCount++] = (ushort)(b - _chunkVertex);
+        _indices[IndexCount++] = (ushort)(c - _chunkVertex);
     }
 
     private static Quaternion RotationFromUp(Vector3 direction)
@@ -102,17 +141,27 @@ public sealed class MeshBatch
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
     }
 
-    private void Reserve(int vertices)
+    // Makes room and returns the first new vertex; starts a new chunk when 16-bit indices would overflow.
+    private int Reserve(int vertices, int indices)
     {
-        int needed = VertexCount + vertices;
-        if (needed <= _positions.Length)
+        if (VertexCount + vertices - _chunkVertex > MaxChunkVertices)
         {
-            return;
+            _chunks.Add(new MeshChunk(_chunkVertex, VertexCount - _chunkVertex, _chunkIndex, IndexCount - _chunkIndex));
+            _chunkVertex = VertexCount;
+            _chunkIndex = IndexCount;
         }
-        int size = Math.Max(needed, _positions.Length * 2);
-        Array.Resize(ref _positions, size);
-        Array.Resize(ref _normals, size);
-        Array.Resize(ref _colors, size * 4);
+        if (VertexCount + vertices > _positions.Length)
+        {
+            int size = Math.Max(VertexCount + vertices, _positions.Length * 2);
+            Array.Resize(ref _positions, size);
+            Array.Resize(ref _normals, size);
+            Array.Resize(ref _colors, size * 4);
+        }
+        if (IndexCount + indices > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(IndexCount + indices, _indices.Length * 2));
+        }
+        return VertexCount;
     }
 
     private void Put(Vector3 position, Vector3 normal, uint color)

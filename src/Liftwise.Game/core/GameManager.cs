@@ -31,7 +31,6 @@ public sealed class GameManager : Behaviour
     [NonSerialized] private IPreferences? _preferences;
     [NonSerialized] private bool _isStarted;
     [NonSerialized] private bool _hasResult;
-    [NonSerialized] private bool _isSubscribedToInput;
 
     public event EventHandler? OnGameStarted;
 
@@ -78,7 +77,6 @@ public sealed class GameManager : Behaviour
         CreateBasicLevel(DataStorer.CurrentBasicLevel);
         CreateNextBasicLevel(DataStorer.CurrentBasicLevel + 1);
         InputManager.OnPointerDown += InputManager_OnPointerDown;
-        _isSubscribedToInput = true;
     }
 
     protected override void Update()
@@ -117,14 +115,8 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDisable() => DestroyLevel(_currentLevel);
 
-    protected override void OnDestroy()
-    {
-        if (_isSubscribedToInput)
-        {
-            InputManager.OnPointerDown -= InputManager_OnPointerDown;
-            _isSubscribedToInput = false;
-        }
-    }
+    // The event is static and outlives the scene.
+    protected override void OnDestroy() => InputManager.OnPointerDown -= InputManager_OnPointerDown;
 
     /// <summary>Starts the current level with the cabin at the first floor (the play button, or a first touch beside the floors).</summary>
     public void StartGame()

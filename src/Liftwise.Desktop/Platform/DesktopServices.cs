@@ -1,0 +1,50 @@
+using Liftwise.Desktop.Ads;
+using Liftwise.Engine;
+
+namespace Liftwise.Desktop.Platform;
+
+/// <summary>
+/// The platform services of one run of the desktop game, all kept in its data folder. Created on the main
+/// thread after the window opened (the chime needs the audio device) and disposed before it closes.
+/// </summary>
+public sealed class DesktopServices : IDisposable
+{
+    private readonly ChimeHaptics _haptics;
+
+    internal DesktopServices(DataFolder folder, Func<double> realTime)
+    {
+        Folder = folder;
+        folder.EnsureExists();
+        Log = new FileLog(folder.Path);
+        Journal = new AnalyticsJournal(folder.Path, Log.Warning);
+        Preferences = new FilePreferences(folder, Log, TimeProvider.System);
+        EncryptedPreferences = new EncryptedPreferences(folder, Log, TimeProvider.System);
+        Kit = new HouseAdKit(realTime, Preferences, Journal, Log);
+        AnalyticsSdk = new JournalAnalyticsSdk(Journal);
+        _haptics = new ChimeHaptics();
+        Reachability = new OsReachability();
+        UrlOpener = new SystemUrlOpener(Log);
+        if (!_haptics.HasAudio)
+        {
+            Log.Info("no audio device: the success chime stays silent");
+        }
+    }
+
+    public DataFolder Folder { get; }
+    public FileLog Log { get; }
+    public AnalyticsJournal Journal { get; }
+    public IPreferences Preferences { get; }
+    public IEncryptedPreferences EncryptedPreferences { get; }
+    public HouseAdKit Kit { get; }
+    public IGameAnalyticsSdk AnalyticsSdk { get; }
+    public IHaptics Haptics => _haptics;
+    public IReachability Reachability { get; }
+    public IUrlOpener UrlOpener { get; }
+
+    public void Dispose()
+    {
+        _haptics.Dispose();
+        Journal.Dispose();
+        Log.Dispose();
+    }
+}

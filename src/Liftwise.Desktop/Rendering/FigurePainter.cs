@@ -1,0 +1,82 @@
+using System.Numerics;
+using Liftwise.Engine;
+using Morvale.Core;
+
+namespace Liftwise.Desktop.Rendering;
+
+/// <summary>Adds the figures to the world mesh, posed from their animators, and notes where labels go above them.</summary>
+internal sealed class FigurePainter
+{
+    private static readonly int Walking = Animator.StringToHash("Walking");
+    private static readonly int Dancing = Animator.StringToHash("Dancing");
+    private static readonly int DanceId = Animator.StringToHash("DanceId");
+    private static readonly int Attack = Animator.StringToHash("Attack");
+    private static readonly int Death = Animator.StringToHash("Death");
+
+    private readonly Limb[] _limbs = new Limb[FigurePose.LimbCount];
+
+    /// <summary>World points above the heads of hidden-group figures, for their question marks.</summary>
+    public List<Vector3> QuestionMarks { get; } = new();
+
+    public void BeginFrame() => QuestionMarks.Clear();
+
+    public void Add(MeshBatch batch, CharacterView view, double time)
+    {
+        var animator = view.GetComponent<Animator>();
+        var character = view.GetComponentInParent<Character>();
+        var category = character?.Category ?? view.Category;
+        bool fat = view.Kind == CharacterView.FatStickman || character?.Size == 2;
+        var motion = animator is null ? FigureMotion.Idle with { Fat = fat } : Motion(animator, fat);
+
+        // Each figure keeps its own phase, so a crowd does not breathe in step.
+        double phase = (view.GameObject.GetHashCode() & 0xFFFF) / 6553.6;
+        if (view.Kind == CharacterView.Animal)
+        {
+            AnimalPose.Compute(motion, time + phase, _limbs);
+        }
+        else
+        {
+            FigurePose.Compute(motion, time + phase, _limbs);
+        }
+
+        var world = view.Transform.LocalToWorldMatrix;
+        var colour = GroupPalette.ColourOf(category);
+        var skin = Shades.Mix(colour, Color.White, 0.25f);
+        for (int i = 0; i < FigurePose.LimbCount; i++)
+        {
+            var limb = _limbs[i];
+            float scale = world.M22 == 0f ? 1f : new Vector3(world.M21, world.M22, world.M23).Length();
+            bool head = i == FigurePose.Head;
+            var shape = head && limb.A == limb.B ? CapsuleShape.Sphere : i <= FigurePose.Torso ? CapsuleShape.Round : CapsuleShape.Limb;
+            batch.AddCapsule(Vector3.Transform(limb.A, world), Vector3.Transform(limb.B, world), limb.Radius * scale,
+                head && view.Kind != CharacterView.Animal ? skin : colour, shape);
+        }
+        if (view.Kind == CharacterView.ArmedStickman)
+        {
+            // A short club in the right hand marks the fighters.
+            var arm = _limbs[FigurePose.RightArm];
+            var tip = arm.B + Vector3.Normalize(arm.B - arm.A) * 0.35f;
+            batch.AddCapsule(Vector3.Transform(arm.B, world), Vector3.Transform(tip, world), 0.035f, Shades.Rgb(0x5A4632), CapsuleShape.Limb);
+        }
+        if (category == Category.Unknown)
+        {
+            QuestionMarks.Add(Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, 0.42f, 0f), world));
+        }
+    }
+
+    public static FigureMotion Motion(Animator animator, bool fat)
+    {
+        double attackAt = animator.GetChangeTime(Attack);
+        double dancingSince = animator.GetChangeTime(Dancing);
+        double deadSince = animator.GetChangeTime(Death);
+        return new FigureMotion(
+            animator.GetBool(Walking),
+            animator.GetBool(Dancing),
+            animator.GetInteger(DanceId),
+            double.IsFinite(dancingSince) ? dancingSince : double.NaN,
+            double.IsFinite(attackAt) ? attackAt : double.NaN,
+            animator.GetBool(Death),
+            double.IsFinite(deadSince) ? deadSince : double.NaN,
+            fat);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Liftwise.Desktop.Fonts;
+using Liftwise.Engine;
+using Morvale.Core;
+using Raylib_cs;
+using Camera = Liftwise.Engine.Camera;
+
+namespace Liftwise.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a host's scene: the sky, the 3D world as a single lit mesh, the world-space
+/// canvases where the camera sees them, then the screen-space canvases. It reads the scene graph and
+/// never changes it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly DynamicMesh _mesh;
+    private readonly MeshBatch _batch = new();
+    private readonly FigurePainter _figures = new();
+    private readonly UiPainter _ui;
+    private readonly List<Level> _levels = new();
+    private readonly List<CharacterView> _views = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<Canvas> _worldCanvases = new();
+    private readonly List<Canvas> _screenCanvases = new();
+
+    public SceneRenderer(GameFont font)
+    {
+        _shader = new LitShader();
+        _mesh = new DynamicMesh(_shader);
+        _ui = new UiPainter(font);
+    }
+
+    /// <summary>Vertices of the last frame's world mesh.</summary>
+    public int LastVertexCount { get; private set; }
+
+    public IReadOnlyCollection<string> UnknownSprites => _ui.UnknownSprites;
+
+    public void Draw(GameHost host)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(Shades.ToRaylib(Shades.SkyBottom));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
+        Collect(host);
+
+        if (SceneView.MainCamera(host) is { } camera)
+        {
+            DrawWorld(host, camera, height);
+        }
+        // Overlay canvases last, lowest sorting order first; equal orders keep scene order.
+        foreach (var canvas in _screenCanvases.OrderBy(c => c.SortingOrder))
+        {
+            _ui.DrawCanvas(canvas, height);
+        }
+    }
+
+    private void DrawWorld(GameHost host, Camera camera, int height)
+    {
+        double time = host.Time.Time;
+        _batch.Clear();
+        _figures.BeginFrame();
+        var lowest = _levels.Count == 0 ? null : _levels.MinBy(l => l.Transform.Position.Y);
+        foreach (var level in _levels)
+        {
+            BuildingPainter.AddLevel(_batch, level, time, level == lowest);
+        }
+        foreach (var view in _views)
+        {
+            _figures.Add(_batch, view, time);
+        }
+        foreach (var system in _particles)
+        {
+            ParticlePainter.Add(_batch, system);
+        }
+        LastVertexCount = _batch.VertexCount;
+
+        Rlgl.SetClipPlanes(Math.Max(1.0, camera.NearClipPlane), Math.Min(2000.0, Math.Max(camera.FarClipPlane, 10.0)));
+        Raylib.BeginMode3D(ToCamera3D(camera));
+        _mesh.Draw(_batch);
+        Raylib.EndMode3D();
+
+        // World-space canvases from the farthest to the nearest, each only while in front of the camera.
+        foreach (var canvas in _worldCanvases.OrderByDescending(c => c.ViewDepth))
+        {
+            if (canvas.ViewDepth > 0f)
+            {
+                _ui.DrawCanvas(canvas, height);
+            }
+        }
+        foreach (var mark in _figures.QuestionMarks)
+        {
+            var screen = camera.WorldToScreenPoint(mark);
+            if (screen.Z <= 0f)
+            {
+                continue;
+            }
+            float pixelsPerUnit = height / camera.FrustumHeightAtDistance(screen.Z);
+            _ui.DrawCentredText("?", new Vector2(screen.X, height - screen.Y), MathF.Max(10f, 0.6f * pixelsPerUnit),
+                new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(40, 40, 48, 255));
+        }
+    }
+
+    public static Camera3D ToCamera3D(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D(
+            RaylibSpace.FromGame(position),
+            RaylibSpace.FromGame(position + t.Forward),
+            RaylibSpace.FromGame(t.Up),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+    }
+
+    private void Collect(GameHost host)
+    {
+        _levels.Clear();
+        _views.Clear();
+        _particles.Clear();
+        _worldCanvases.Clear();
+        _screenCanvases.Clear();
+        foreach (var root in host.AllRoots)
+        {
+            Walk(root);
+        }
+    }
+
+    private void Walk(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyRequested)
+        {
+            return;
+        }
+        foreach (var component in go.Components)
+        {
+            switch (component)
+            {
+                case Level level when level.Elevator is not null:
+                    _levels.Add(level);
+                    break;
+                case CharacterView view:
+                    _views.Add(view);
+                    break;
+                case ParticleSystem system when system.Enabled && system.ParticleCount > 0:
+                    _particles.Add(system);
+                    break;
+                case Canvas canvas when canvas.Enabled && canvas.IsRootCanvas:
+                    (canvas.RenderMode == RenderMode.WorldSpace ? _worldCanvases : _screenCanvases).Add(canvas);
+                    break;
+            }
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            Walk(child.GameObject);
+        }
+    }
+
+    public void Dispose()
+    {
+        _mesh.Dispose();
+        _shader.Dispose();
+    }
+}
