@@ -10,14 +10,17 @@ public sealed class ScriptRunner
 {
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly string _fileName;
+    private readonly Action<string>? _log;
     private int _next;
     private Vector2? _pendingRelease;
     private double? _waitStart;
 
-    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string fileName)
+    /// <param name="log">Told each command as it runs, with where a floor tap landed.</param>
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, string fileName, Action<string>? log = null)
     {
         _commands = commands;
         _fileName = fileName;
+        _log = log;
     }
 
     public bool IsFinished => _next >= _commands.Count && _pendingRelease is null;
@@ -49,6 +52,10 @@ public sealed class ScriptRunner
             return;
         }
         _next++;
+        if (command is not TapFloorCommand)
+        {
+            _log?.Invoke($"{_fileName} line {command.Line}: {Describe(command)}");
+        }
         switch (command)
         {
             case ClickCommand click:
@@ -57,6 +64,7 @@ public sealed class ScriptRunner
             case TapFloorCommand tap:
                 var floor = target.FloorPosition(tap.FloorIndex)
                     ?? throw new ScriptException($"{_fileName} line {tap.Line} ('tap-floor {tap.FloorIndex}'): the current level has no floor {tap.FloorIndex}");
+                _log?.Invoke(FormattableString.Invariant($"{_fileName} line {tap.Line}: tap-floor {tap.FloorIndex} at ({floor.X:F1}, {floor.Y:F1})"));
                 Press(target, floor);
                 break;
             case KeyCommand key:
@@ -70,6 +78,14 @@ public sealed class ScriptRunner
                 break;
         }
     }
+
+    private static string Describe(ScriptCommand command) => command switch
+    {
+        ClickCommand c => FormattableString.Invariant($"click {c.X} {c.Y}"),
+        KeyCommand k => $"key {k.Key}",
+        ScreenshotCommand s => $"screenshot {s.Path}",
+        _ => "quit",
+    };
 
     private void Press(IScriptTarget target, Vector2 position)
     {

@@ -9,6 +9,7 @@ using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Rendering;
 using Liftwise.Desktop.Scripting;
 using Liftwise.Engine;
+using Morvale.Core;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Window;
@@ -27,8 +28,9 @@ public sealed class DesktopApp : IScriptTarget
 
     private readonly DesktopOptions _options;
     private readonly DataFolder _folder;
-    private readonly GameBootstrap _boot;
-    private readonly ScriptRunner? _script;
+    private readonly GameBoot _boot;
+    private readonly IReadOnlyList<ScriptCommand>? _scriptCommands;
+    private ScriptRunner? _script;
     private readonly PauseTracker _pause = new();
     private readonly FramePacer _pacer = new();
     private readonly FrameTimeReport _report = new();
@@ -41,14 +43,15 @@ public sealed class DesktopApp : IScriptTarget
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastMouseDown;
 
-    public DesktopApp(DesktopOptions options, DataFolder folder, GameBootstrap boot)
+    public DesktopApp(DesktopOptions options, DataFolder folder, GameBoot boot)
     {
         _options = options;
         _folder = folder;
         _boot = boot;
         if (options.Script is { } script)
         {
-            _script = new ScriptRunner(ScriptParser.ParseFile(script, KeyNames.IsKey), Path.GetFileName(script));
+            // Read before the window opens, so a bad line stops the run at once.
+            _scriptCommands = ScriptParser.ParseFile(script, KeyNames.IsKey);
         }
     }
 
@@ -78,6 +81,10 @@ public sealed class DesktopApp : IScriptTarget
             _host = new GameHost(_options.FixedStep ? 1 : Environment.TickCount, width, height);
             _services.Kit.SetWindowSize(width, height);
             _services.Log.Info($"window {width}x{height}, data folder {_folder.Path}");
+            if (_scriptCommands is not null)
+            {
+                _script = new ScriptRunner(_scriptCommands, Path.GetFileName(_options.Script!), _services.Log.Info);
+            }
             _boot(_host, _services, _options);
             exitCode = Loop(renderer, overlay);
         }
@@ -85,6 +92,12 @@ public sealed class DesktopApp : IScriptTarget
         {
             _services.Log.Error(e.Message);
             exitCode = 2;
+        }
+        catch (ContentException e)
+        {
+            // A malformed content file stops start-up with the file and the field in the message.
+            _services.Log.Error($"cannot start: {e.Message}");
+            exitCode = 4;
         }
         finally
         {
@@ -295,7 +308,7 @@ public sealed class DesktopApp : IScriptTarget
             _host.SetPaused(false);
         }
         _host.SetPaused(true);
-        _services.Log.Info("window closed: progress saved");
+        _services.Log.Info("closing: paused so progress is saved");
     }
 
     public void PointerDown(Vector2 position)

@@ -5,4 +5,4 @@ using Liftwise.Engine;
 namespace Liftwise.Desktop.Window;
 
 /// <summary>Builds the game inside a fresh host: its application scope and its first scene.</summary>
-public delegate void GameBootstrap(GameHost host, DesktopServices services, DesktopOptions options);
+public delegate void GameBoot(GameHost host, DesktopServices services, DesktopOptions options);

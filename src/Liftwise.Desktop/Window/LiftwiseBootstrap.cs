@@ -1,0 +1,26 @@
+using Liftwise.Desktop.Options;
+using Liftwise.Desktop.Platform;
+using Liftwise.Engine;
+using Morvale.Core;
+
+namespace Liftwise.Desktop.Window;
+
+/// <summary>Starts the game in the window's host with the desktop's platform services.</summary>
+public static class LiftwiseBootstrap
+{
+    /// <exception cref="ContentException">A shipped content file is malformed; the message names the file and the field.</exception>
+    public static void Boot(GameHost host, DesktopServices services, DesktopOptions options)
+    {
+        var content = GameBootstrap.LoadContent();
+        var platform = new PlatformServices(services.Kit, services.AnalyticsSdk, services.Haptics, services.Reachability,
+            services.UrlOpener, services.Log, services.EncryptedPreferences, services.Preferences);
+        var app = GameBootstrap.CreateApplication(host, platform, content);
+        if (options.Level is int level)
+        {
+            // In memory only, like any progress: it reaches the disk with the next save.
+            app.Container.Resolve<DataStorer>().CurrentBasicLevel = level;
+            services.Log.Info($"starting at level counter {level} (shown as level {level + 1})");
+        }
+        GameBootstrap.LoadGameScene(host, app);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Liftwise.Desktop.Tests.Support;
+
+/// <summary>
+/// Runs the real desktop game in a child process: opening a window without a display crashes the process,
+/// so no window is ever opened inside the test host. The display is an Xvfb server of the test's own
+/// when Xvfb is installed, else $DISPLAY.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly XvfbServer? _server;
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Liftwise.Desktop.dll");
+
+    public static bool HasDisplay => XvfbServer.IsInstalled || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.</summary>
+    public GameProcess(IEnumerable<string> args, bool windowed = true)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(GameDll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (!windowed)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else if (XvfbServer.IsInstalled)
+        {
+            _server = new XvfbServer();
+            info.Environment["DISPLAY"] = _server.Display;
+        }
+        _process = new Process { StartInfo = info };
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Waits for the game to end; a game still running at the timeout is killed and fails the test.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            Assert.Fail($"the game did not end within {timeout.TotalSeconds} s:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits until the game's output holds <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(watch.Elapsed < timeout && !_process.HasExited, $"the game never wrote '{text}':\n{Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Asks the game to end as the system does at shutdown.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", _process.Id.ToString() }, UseShellExecute = false })!;
+        kill.WaitForExit();
+    }
+
+    /// <summary>Runs the game to its end and returns its exit code and output.</summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan timeout, bool windowed = true)
+    {
+        using var game = new GameProcess(args, windowed);
+        int code = game.WaitForExit(timeout);
+        return (code, game.Output);
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+        _server?.Dispose();
+    }
+}

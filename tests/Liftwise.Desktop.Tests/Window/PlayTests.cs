@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Liftwise.Desktop.Platform;
+using Liftwise.Desktop.Rendering;
+using Liftwise.Desktop.Tests.Support;
+using Liftwise.Engine;
+using Morvale.Core;
+
+namespace Liftwise.Desktop.Tests.Window;
+
+/// <summary>The real window under a virtual display: a scripted game, its screenshots and what it leaves in the data folder.</summary>
+public sealed partial class PlayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("liftwise-window").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    private string InFolder(string name) => Path.Combine(_folder, name);
+
+    [WindowFact]
+    public void A_script_wins_the_first_level_and_quitting_keeps_both_records()
+    {
+        string data = InFolder("data");
+        File.WriteAllLines(InFolder("win.txt"),
+        [
+            "wait 1.5",
+            $"screenshot {InFolder("start.png")}",
+            "tap-floor 1",
+            "wait 5",
+            $"screenshot {InFolder("moved.png")}",
+            "tap-floor 0",
+            "wait 6",
+            $"screenshot {InFolder("end.png")}",
+            "quit",
+        ]);
+        var (code, output) = GameProcess.Run(["--data-dir", data, "--fixed-step", "--script", InFolder("win.txt")], TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, output);
+
+        var floor0 = TapPoint(output, 0);
+        var floor1 = TapPoint(output, 1);
+        float storey = floor0.Y - floor1.Y;
+        Assert.True(storey > 20f, $"floor 1 should show above floor 0:\n{output}");
+
+        var start = new Png(InFolder("start.png"));
+        Assert.Equal((540, 960), (start.Width, start.Height));
+        Assert.True(start.DistinctColours() > 100, "the first frame looks blank");
+        // The back wall above the figures' heads, beside the group mark, shows the floor's colour group.
+        AssertWallShows(start, floor0, storey, Category.Group1, Category.Group2);
+        AssertWallShows(start, floor1, storey, Category.Group2, Category.Group1);
+
+        var moved = new Png(InFolder("moved.png"));
+        int changed = moved.Differences(start, (int)(floor0.X - storey * 1.2f), (int)(floor1.Y - storey * 0.5f), (int)(floor0.X + storey * 1.2f), (int)(floor0.Y + storey * 0.5f));
+        Assert.True(changed > 400, $"the figures did not move between the screenshots ({changed} pixels changed)");
+        Assert.True(new Png(InFolder("end.png")).DistinctColours() > 100, "the last frame looks blank");
+
+        var progressions = File.ReadAllLines(Path.Combine(data, AnalyticsJournal.FileName))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("source").GetString() == "sdk" && e.GetProperty("event").GetString() == "progression")
+            .Select(e => $"{e.GetProperty("status").GetString()} {e.GetProperty("progression").GetString()}")
+            .ToList();
+        Assert.Contains("Start level_1", progressions);
+        Assert.Contains("Complete level_1", progressions);
+
+        var (progress, race) = ReadRecords(data);
+        Assert.True(progress.TryGetProperty("_currentBaseLevel", out _), progress.ToString());
+        Assert.Equal(JsonValueKind.Object, race.ValueKind);
+    }
+
+    [WindowFact]
+    public void Being_terminated_saves_like_closing_and_a_chosen_level_is_kept()
+    {
+        string data = InFolder("data");
+        File.WriteAllLines(InFolder("tap.txt"), ["wait 0.5", "tap-floor 0", "wait 600"]);
+        using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--level", "2", "--script", InFolder("tap.txt")]);
+        game.WaitForOutput("tap-floor 0 at", TimeSpan.FromSeconds(60));
+        Thread.Sleep(1000);
+        game.Terminate();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)) == 0, game.Output);
+        Assert.Contains("closing: paused so progress is saved", game.Output);
+
+        var (progress, _) = ReadRecords(data);
+        Assert.Equal(2, progress.GetProperty("_currentBaseLevel").GetInt32());
+        Assert.Contains("\"level_3\"", File.ReadAllText(Path.Combine(data, AnalyticsJournal.FileName)));
+    }
+
+    private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
+    {
+        var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
+        string progress = reader.GetString("dataStorer", "null");
+        string race = reader.GetString("raceEventStorer", "null");
+        Assert.NotEqual("null", progress);
+        Assert.NotEqual("null", race);
+        return (JsonDocument.Parse(progress).RootElement, JsonDocument.Parse(race).RootElement);
+    }
+
+    private static (float X, float Y) TapPoint(string output, int floor)
+    {
+        var match = TapLine().Matches(output).FirstOrDefault(m => m.Groups[1].Value == floor.ToString(CultureInfo.InvariantCulture));
+        Assert.True(match is not null, $"no tap on floor {floor} in the log:\n{output}");
+        return (float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static void AssertWallShows(Png shot, (float X, float Y) floor, float storey, Category expected, Category other)
+    {
+        var wall = shot.Median((int)(floor.X + storey * 0.3f), (int)(floor.Y - storey * 0.45f), (int)(floor.X + storey * 0.7f), (int)(floor.Y - storey * 0.3f));
+        float toExpected = ChromaDistance(wall, GroupPalette.ColourOf(expected));
+        float toOther = ChromaDistance(wall, GroupPalette.ColourOf(other));
+        Assert.True(toExpected < toOther, $"the wall at {floor} is {wall}, nearer {other} than {expected}");
+    }
+
+    // Compares hue and saturation, not brightness, since the walls are lit and tinted towards white.
+    private static float ChromaDistance((float R, float G, float B) c, Color group)
+    {
+        var tint = Color.Lerp(group, Color.White, 0.5f);
+        static (float, float) Chroma(float r, float g, float b)
+        {
+            float sum = MathF.Max(1e-3f, r + g + b);
+            return (r / sum, g / sum);
+        }
+        var (r1, g1) = Chroma(c.R, c.G, c.B);
+        var (r2, g2) = Chroma(tint.R, tint.G, tint.B);
+        return MathF.Sqrt((r1 - r2) * (r1 - r2) + (g1 - g2) * (g1 - g2));
+    }
+
+    [GeneratedRegex(@"tap-floor (\d+) at \(([\d.]+), ([\d.]+)\)")]
+    private static partial Regex TapLine();
+}
