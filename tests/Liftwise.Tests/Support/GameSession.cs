@@ -29,14 +29,16 @@ public sealed class GameSession : IDisposable
     public static readonly string[] BonusLevels = { "1 E [A] | 0 A [E] | cabin [. .]" };
 
     private readonly string _contentFolder;
+    private readonly bool _ownsContent;
     private readonly string _dataFolder;
     private readonly List<string> _gameEvents = new();
     private bool _keepFolders;
     private GameManager? _subscribed;
 
-    private GameSession(string contentFolder, string dataFolder, int screenWidth, int screenHeight, GameSceneOptions? options)
+    private GameSession(string contentFolder, bool ownsContent, string dataFolder, int screenWidth, int screenHeight, GameSceneOptions? options)
     {
         _contentFolder = contentFolder;
+        _ownsContent = ownsContent;
         _dataFolder = dataFolder;
         Host = new GameHost(seed: 11, screenWidth, screenHeight);
         var folder = new DataFolder(dataFolder);
@@ -103,9 +105,12 @@ public sealed class GameSession : IDisposable
         GameSceneOptions? options = null)
     {
         string content = WriteContent(defaultLevels ?? DefaultLevels, bonusLevels ?? BonusLevels);
-        string data = Directory.CreateTempSubdirectory("liftwise-data-").FullName;
-        return new GameSession(content, data, screenWidth, screenHeight, options);
+        return new GameSession(content, true, NewDataFolder(), screenWidth, screenHeight, options);
     }
+
+    /// <summary>Starts the game with the shipped content, as the window does.</summary>
+    public static GameSession StartWithShippedContent(GameSceneOptions? options = null) =>
+        new(ContentPaths.DataFolder, false, NewDataFolder(), 1080, 1920, options);
 
     /// <summary>
     /// Ends this process (its scene is unloaded, nothing is saved) and starts a new one over the same content
@@ -115,7 +120,7 @@ public sealed class GameSession : IDisposable
     {
         _keepFolders = true;
         Dispose();
-        return new GameSession(_contentFolder, _dataFolder, Host.Screen.Width, Host.Screen.Height, null);
+        return new GameSession(_contentFolder, _ownsContent, _dataFolder, Host.Screen.Width, Host.Screen.Height, null);
     }
 
     /// <summary>Where the middle of a floor of <paramref name="level"/> (the current one by default) shows on the screen.</summary>
@@ -204,7 +209,10 @@ public sealed class GameSession : IDisposable
         Host.LoadScene(_ => { });
         if (!_keepFolders)
         {
-            Delete(_contentFolder);
+            if (_ownsContent)
+            {
+                Delete(_contentFolder);
+            }
             Delete(_dataFolder);
         }
     }
@@ -237,6 +245,8 @@ public sealed class GameSession : IDisposable
     private void OnCompleted(object? sender, EventArgs e) => _gameEvents.Add("Completed");
 
     private void OnFailed(object? sender, EventArgs e) => _gameEvents.Add("Failed");
+
+    private static string NewDataFolder() => Directory.CreateTempSubdirectory("liftwise-data-").FullName;
 
     private static string WriteContent(string[] defaultLevels, string[] bonusLevels)
     {
