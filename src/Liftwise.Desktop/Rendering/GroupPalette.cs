@@ -36,7 +36,7 @@ public static class GroupPalette
         (Hex(0xF0E442), GroupMark.Triangle),      // yellow
         (Hex(0x009E73), GroupMark.Diamond),       // bluish green
         (Hex(0xE69F00), GroupMark.Plus),          // orange
-        (Hex(0x7A3E9D), GroupMark.Cross),         // purple
+        (Hex(0xAA4499), GroupMark.Cross),         // purple
         (Hex(0x56B4E9), GroupMark.Ring),          // sky blue
         (Hex(0xCC79A7), GroupMark.HorizontalBar), // reddish purple
         (Hex(0x7F4A1E), GroupMark.VerticalBar),   // brown
@@ -45,7 +45,7 @@ public static class GroupPalette
         (Hex(0xF2F2F2), GroupMark.Star),          // white
     ];
 
-    public static readonly Color Unknown = Hex(0x8C8C8C);
+    public static readonly Color Unknown = Hex(0x6A6A6A);
     public static readonly Color NoGroup = Hex(0xB0A898);
 
     public static Color ColourOf(Category category) =>

@@ -42,6 +42,7 @@ public sealed class DesktopApp : IScriptTarget
     private bool _pointerHeldByAds;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastMouseDown;
+    private readonly HashSet<string> _reportedSprites = new();
 
     public DesktopApp(DesktopOptions options, DataFolder folder, GameBoot boot)
     {
@@ -160,11 +161,26 @@ public sealed class DesktopApp : IScriptTarget
             }
             Raylib.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
+            ReportUnknownSprites(renderer);
             _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             frames++;
 
             int fps = _host.Time.TargetFrameRate > 0 ? _host.Time.TargetFrameRate : DefaultFrameRate;
             _pacer.Wait(fps);
+        }
+    }
+
+    // Each sprite name without a drawing is logged once; the image shows as a plain rounded shape.
+    private void ReportUnknownSprites(SceneRenderer renderer)
+    {
+        if (renderer.UnknownSprites.Count == _reportedSprites.Count)
+        {
+            return;
+        }
+        foreach (string name in renderer.UnknownSprites.Except(_reportedSprites).ToList())
+        {
+            _reportedSprites.Add(name);
+            _services.Log.Warning($"no drawing for the sprite '{name}'; it shows as a rounded shape");
         }
     }
 
