@@ -34,6 +34,8 @@ public sealed class LevelTemplateKinds
     {
         var kinds = new LevelTemplateKinds();
         BasicLevelKinds.Register(kinds);
+        TowerLevelKinds.Register(kinds);
+        AnimalLevelKinds.Register(kinds);
         return kinds;
     }
 
