@@ -16,6 +16,10 @@ internal sealed class GameProcess : IDisposable
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Liftwise.Desktop.dll");
 
+    public static bool IsOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
+
     public static bool HasDisplay => XvfbServer.IsInstalled || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.</summary>
@@ -46,6 +50,25 @@ internal sealed class GameProcess : IDisposable
     }
 
     public int Id => _process.Id;
+
+    /// <summary>The X display the game runs on.</summary>
+    public string? Display => _process.StartInfo.Environment.TryGetValue("DISPLAY", out var display) ? display : null;
+
+    /// <summary>Runs an X tool (such as xdotool) against the game's display; returns its exit code.</summary>
+    public int RunOnDisplay(string program, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["DISPLAY"] = Display;
+        using var tool = Process.Start(info)!;
+        tool.StandardOutput.ReadToEnd();
+        tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        return tool.ExitCode;
+    }
 
     public string Output
     {

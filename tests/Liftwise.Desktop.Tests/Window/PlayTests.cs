@@ -84,6 +84,39 @@ public sealed partial class PlayTests : IDisposable
         Assert.Contains("\"level_3\"", File.ReadAllText(Path.Combine(data, AnalyticsJournal.FileName)));
     }
 
+    [WindowFact(Tool = "xdotool")]
+    public void After_a_resize_the_camera_frames_the_building_again_and_taps_still_land_on_floors()
+    {
+        string data = InFolder("data");
+        File.WriteAllLines(InFolder("resize.txt"),
+        [
+            "wait 0.5",
+            $"screenshot {InFolder("before.png")}",
+            "wait 3",
+            $"screenshot {InFolder("after.png")}",
+            "tap-floor 1",
+            "wait 0.2",
+            "tap-floor 0",
+            "wait 0.5",
+            "quit",
+        ]);
+        using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--script", InFolder("resize.txt")]);
+        game.WaitForOutput("before.png", TimeSpan.FromSeconds(60));
+        Assert.Equal(0, game.RunOnDisplay("xdotool", "search", "--name", "^Liftwise$", "windowsize", "%@", "420", "900"));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, game.Output);
+
+        var after = new Png(InFolder("after.png"));
+        Assert.Equal((420, 900), (after.Width, after.Height));
+        var floor0 = TapPoint(game.Output, 0);
+        var floor1 = TapPoint(game.Output, 1);
+        Assert.InRange(floor1.X, 0f, 420f);
+        Assert.InRange(floor0.Y, floor1.Y + 20f, 900f);
+        // The points come from the game's camera, the picture from the renderer: the walls must be where the taps go.
+        AssertWallShows(after, floor0, floor0.Y - floor1.Y, Category.Group1, Category.Group2);
+        AssertWallShows(after, floor1, floor0.Y - floor1.Y, Category.Group2, Category.Group1);
+        Assert.NotEqual(new Png(InFolder("before.png")).Width, after.Width);
+    }
+
     private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
