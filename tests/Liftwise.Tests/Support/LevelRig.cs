@@ -54,9 +54,14 @@ public sealed class LevelRig : IDisposable
 
         Level = Factory.CreateBasicLevel(0);
         Camera.UpdateView(Level);
-        Elevator.OnMoveStart += (_, _) => Record("MoveStart");
-        Elevator.OnMoveCompleted += (_, _) => Record("MoveCompleted");
+        // The other elevator kinds have events of their own, which their tests record.
+        if (Level.Elevator is SimpleElevator simple)
+        {
+            simple.OnMoveStart += (_, _) => Record("MoveStart");
+            simple.OnMoveCompleted += (_, _) => Record("MoveCompleted");
+        }
         Level.OnLevelCompleted += (_, _) => Record("LevelCompleted");
+        Level.OnLevelFailed += (_, _) => Record("LevelFailed");
     }
 
     public GameHost Host { get; }
@@ -103,6 +108,9 @@ public sealed class LevelRig : IDisposable
     public static LevelRig FromPicture(string picture, LevelSketch.SketchOptions? layout = null, int screenWidth = 1080, int screenHeight = 1920,
         Action<DataStorer>? prepare = null, LevelTemplateKinds? kinds = null) =>
         new("sketch.json", LevelSketch.ToTemplateJson(picture, layout), screenWidth, screenHeight, prepare, kinds);
+
+    /// <summary>A level template given as its text.</summary>
+    public static LevelRig FromTemplate(string json, string file = "template.json") => new(file, json, 1080, 1920, null, null);
 
     /// <summary>A shipped level template, by the name the level database uses.</summary>
     public static LevelRig FromContent(string templateName)
@@ -177,9 +185,9 @@ public sealed class LevelRig : IDisposable
         }
     }
 
-    /// <summary>Runs until no ride, walk, turn, reveal or stop timer is pending.</summary>
+    /// <summary>Runs until no ride, walk, turn, reveal, stop timer or routine (a fight) is pending.</summary>
     public void Settle(float maxSeconds = 30f) =>
-        RunUntil(() => Host.Tweens.ActiveCount == 0 && Host.Timers.RunningCount == 0, maxSeconds, "Settling");
+        RunUntil(() => Host.Tweens.ActiveCount == 0 && Host.Timers.RunningCount == 0 && Host.Routines.RunningCount == 0, maxSeconds, "Settling");
 
     /// <summary>Taps each floor in turn, each time once the previous stop has settled.</summary>
     public void Play(params int[] floors)
@@ -194,5 +202,6 @@ public sealed class LevelRig : IDisposable
 
     public void Dispose() => Host.LoadScene(_ => { });
 
-    private void Record(string name) => _events.Add((Time, Host.Time.FrameCount, name));
+    /// <summary>Adds an entry to <see cref="Events"/> at the current game time.</summary>
+    public void Record(string name) => _events.Add((Time, Host.Time.FrameCount, name));
 }

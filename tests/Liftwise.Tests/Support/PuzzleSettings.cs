@@ -4,7 +4,7 @@ using Morvale.FrameworkUI.HyperCasual;
 
 namespace Liftwise.Tests.Support;
 
-/// <summary>Game settings for puzzle tests: the defaults of a fresh record, views for every group, a completion effect and an unlock canvas.</summary>
+/// <summary>Game settings for puzzle tests: the defaults of a fresh record, views for every group, the completion and hit effects and an unlock canvas.</summary>
 public static class PuzzleSettings
 {
     public static GameSettings Create()
@@ -12,6 +12,9 @@ public static class PuzzleSettings
         var effect = new GameObject("FloorMatchCompletedFX");
         var particles = effect.AddComponent<ParticleSystem>();
         particles.PlayOnAwake = false;
+
+        var hit = new GameObject("ArmedCharacterHitFX");
+        hit.AddComponent<ParticleSystem>().PlayOnAwake = false;
 
         var lockedPlace = new GameObject("LockedPlaceCanvas");
         lockedPlace.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
@@ -24,6 +27,7 @@ public static class PuzzleSettings
             ArmedCharacterTemplateBundle = Bundle(CharacterView.ArmedStickman),
             AnimalTemplateBundle = Bundle(CharacterView.Animal),
             FloorMatchCompletedFX = effect,
+            ArmedCharacterHitFX = hit,
             LockedElevatorPlaceUI = lockedPlace,
         };
     }
