@@ -98,4 +98,17 @@ public sealed class CharacterPlaceBundle
         Places.Clear();
         Characters.Clear();
     }
+
+    /// <summary>The bundle of <paramref name="bundles"/> whose figures include <paramref name="character"/>, or null.</summary>
+    internal static CharacterPlaceBundle? Holding(List<CharacterPlaceBundle> bundles, Character? character)
+    {
+        foreach (var bundle in bundles)
+        {
+            if (bundle.Characters.Contains(character))
+            {
+                return bundle;
+            }
+        }
+        return null;
+    }
 }

@@ -78,7 +78,7 @@ public sealed class Floor : Behaviour
             {
                 continue;
             }
-            var owner = result.Find(b => b.Characters.Contains(place.Character));
+            var owner = CharacterPlaceBundle.Holding(result, place.Character);
             if (owner is null)
             {
                 owner = new CharacterPlaceBundle();

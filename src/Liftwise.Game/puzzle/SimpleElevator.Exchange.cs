@@ -7,6 +7,8 @@ namespace Morvale.Core;
 // then only walk. Every step that starts walks raises moveDuration to the longest of them.
 public partial class SimpleElevator
 {
+    [NonSerialized] private readonly List<SimpleCharacter> _moved = new();
+
     /// <summary>
     /// The whole stop at <paramref name="floor"/>: paired exits, single exits, boarding, packing and sorting;
     /// returns the longest walk started, in seconds.
@@ -17,7 +19,8 @@ public partial class SimpleElevator
         float moveDuration = 0f;
         var category = floor.Category;
 
-        if (GetOutGoingInPairs(category).Count > 0)
+        // The pairs are empty exactly when no figure matches, so the cheaper test decides.
+        if (HasOutGoing(category))
         {
             ShiftEveryoneOnElevatorToEdge(ref moveDuration);
             var units = GetOutGoingInPairs(category);
@@ -26,7 +29,7 @@ public partial class SimpleElevator
             ShiftEveryoneOnElevatorToEdge(ref moveDuration);
         }
 
-        if (GetOutGoing(category).Count > 0)
+        if (HasOutGoing(category))
         {
             ShiftEveryoneOnElevatorToEdge(ref moveDuration);
             var singles = GetOutGoing(category);
@@ -71,7 +74,7 @@ public partial class SimpleElevator
             {
                 continue;
             }
-            var owner = result.Find(b => b.Characters.Contains(place.Character));
+            var owner = CharacterPlaceBundle.Holding(result, place.Character);
             if (owner is null)
             {
                 owner = new CharacterPlaceBundle();
@@ -150,7 +153,7 @@ public partial class SimpleElevator
         {
             return;
         }
-        var moved = new List<SimpleCharacter>();
+        var moved = MovedList();
         for (int pass = 0; pass < count; pass++)
         {
             for (int j = 0; j < count - 1; j++)
@@ -192,7 +195,7 @@ public partial class SimpleElevator
             {
                 continue;
             }
-            var moved = new List<SimpleCharacter>();
+            var moved = MovedList();
             for (int pass = 0; pass < count; pass++)
             {
                 for (int j = count - 2; j >= 0; j--)
@@ -294,6 +297,18 @@ public partial class SimpleElevator
         }
     }
 
+    private bool HasOutGoing(Category category)
+    {
+        foreach (var place in _elevatorPlaces)
+        {
+            if (place.Busy && place.Character!.Category == category)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void ExchangeWithFloor(Floor floor, List<CharacterPlaceBundle> units, ref float moveDuration)
     {
         foreach (var unit in units)
@@ -336,6 +351,13 @@ public partial class SimpleElevator
         {
             moveDuration = duration;
         }
+    }
+
+    // One list serves every packing; a packing places its figures before the next one starts.
+    private List<SimpleCharacter> MovedList()
+    {
+        _moved.Clear();
+        return _moved;
     }
 
     private static void Record(List<SimpleCharacter> moved, Character character)

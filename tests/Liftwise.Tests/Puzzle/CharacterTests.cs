@@ -40,6 +40,19 @@ public sealed class CharacterTests : IDisposable
         Assert.True(Rotations.Angle(Quaternion.Identity, model.LocalRotation) < 0.5f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(0f, 0f, -2f)]
+    [InlineData(0.3f, 5f, 0.4f)]
+    [InlineData(-2f, -1f, 0.5f)]
+    public void TurnIsTheYawOfTheLookRotation(float x, float y, float z)
+    {
+        var direction = new Vector3(x, y, z);
+        float expected = Rotations.ToEuler(Rotations.LookRotation(direction, Vector3.UnitY)).Y;
+        Assert.Equal(expected, SimpleCharacter.Yaw(direction), 2);
+    }
+
     [Fact]
     public void SecondWalkStartsFromWhereTheFigureIs()
     {
