@@ -258,13 +258,9 @@ public partial class SimpleElevator
         float delay = character.MoveTweener?.GetDuration(true) ?? 0f;
         RequireHost.Timers.Start(delay, () =>
         {
-            if (character.IsDestroyed)
-            {
-                return;
-            }
             character.SetCategory(character.PreviousCategory);
             character.GetComponent<CharacterCategoryTemplate>()?.UpdateTemplate();
-        });
+        }, owner: character);
     }
 
     /// <summary>Completes a floor whose every place holds a figure of its own category: dance, effect, haptic pulse.</summary>

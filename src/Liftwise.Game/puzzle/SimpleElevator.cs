@@ -60,21 +60,19 @@ public partial class SimpleElevator : Elevator
             inputHandler.Enabled = true;
         }
         float duration = CharactersMoveHandler(floors[0]);
+        // A first touch on another level's floor (the preloaded next one) starts like a touch on no floor.
+        var target = IndexOfFloor(startingFloor) >= 0 ? startingFloor : floors[0];
         _firstElevatorMoveTimer = RequireHost.Timers.Start(duration, () =>
         {
-            if (IsDestroyed)
-            {
-                return;
-            }
-            _currentFloorIndex = IndexOfFloor(startingFloor);
+            _currentFloorIndex = IndexOfFloor(target);
             _isMoving = true;
-            Mover(startingFloor, () =>
+            Mover(target, () =>
             {
                 _isMoving = false;
-                CharactersMoveHandler(startingFloor);
+                CharactersMoveHandler(target);
             });
             RaiseMoveStart();
-        });
+        }, owner: this);
         foreach (var floor in floors)
         {
             CheckFloorCompletion(floor);
@@ -138,7 +136,7 @@ public partial class SimpleElevator : Elevator
     }
 
     // The stop's timer is deliberately not cancelled when the cabin leaves: its completion check and event
-    // still arrive when it runs out.
+    // still arrive when it runs out. It ends with the elevator, so a destroyed level never hears of it.
     private void FinishStop(Floor floor, float moveDuration)
     {
         if (moveDuration > 0f)
@@ -147,21 +145,18 @@ public partial class SimpleElevator : Elevator
             RequireHost.Timers.Start(moveDuration,
                 () =>
                 {
-                    if (IsDestroyed)
-                    {
-                        return;
-                    }
                     _isLock = false;
                     CheckFloorCompletion(floor);
                     OnMoveCompleted?.Invoke(this, EventArgs.Empty);
                 },
                 _ =>
                 {
-                    if (!IsDestroyed && _isLock && IsReadyToMove())
+                    if (_isLock && IsReadyToMove())
                     {
                         _isLock = false;
                     }
-                });
+                },
+                owner: this);
         }
         else
         {

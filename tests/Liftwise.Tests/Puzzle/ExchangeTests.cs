@@ -38,4 +38,20 @@ public sealed class ExchangeTests
         Assert.Equal(decided, rig.Picture.Replace(" done", ""));
         LevelAssert.FiguresStandOnTheirPlaces(rig);
     }
+
+    [Fact]
+    public void ClosedPlacesGetAButtonEachAndAnOpenedPlaceTakesAFigureAtTheNextStop()
+    {
+        using var rig = LevelRig.FromPicture("0 A [B C] | cabin [D # #]");
+        var buttons = rig.Elevator.GetComponentsInChildren<Morvale.FrameworkUI.HyperCasual.UILockedElevatorPlaceWorldCanvas>();
+        Assert.Equal(rig.Elevator.ElevatorPlaces.Skip(1), buttons.Select(b => b.Place));
+
+        rig.Elevator.CharactersMoveHandler(rig.FloorAt(0));
+        LevelAssert.Picture("0 A [B C] | cabin [D # #]", rig);
+
+        rig.Elevator.ElevatorPlaces[2].Closed = false;
+        rig.Settle();
+        rig.Elevator.CharactersMoveHandler(rig.FloorAt(0));
+        LevelAssert.Picture("0 A [. C] | cabin [D # B]", rig);
+    }
 }
