@@ -65,7 +65,12 @@ internal sealed class HouseAdRenderer
                 break;
             case HouseAdScreen.PrivacySettings:
                 Title(card, u, "Privacy settings");
-                Line(card, u, 2.9f, $"Now: {kit.ConsentState}", 0.45f, Soft);
+                Line(card, u, 2.9f, kit.ConsentState switch
+                {
+                    Liftwise.Engine.AdConsent.Personalized => "Now: personalised ads",
+                    Liftwise.Engine.AdConsent.NonPersonalized => "Now: non-personalised ads",
+                    _ => "Choose how ads may use your data",
+                }, 0.45f, Soft);
                 Button(layout.Button(2), "Personalised ads", kit.ConsentState == Liftwise.Engine.AdConsent.Personalized);
                 Button(layout.Button(1), "Non-personalised ads", kit.ConsentState == Liftwise.Engine.AdConsent.NonPersonalized);
                 Button(layout.Button(0), "Close", false);

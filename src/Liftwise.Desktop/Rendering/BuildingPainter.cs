@@ -65,9 +65,14 @@ internal static class BuildingPainter
         var group = GroupPalette.ColourOf(floor.Category);
         var wall = Shades.Mix(group, Color.White, floor.IsCompleted ? 0.3f : 0.5f);
 
-        // Back wall, tinted by the floor's group, with the group's mark high in the middle.
+        // Back wall, tinted by the floor's group.
         batch.AddQuad(new(x0, y0, Back), new(x1, y0, Back), new(x1, y1, Back), new(x0, y1, Back), -Vector3.UnitZ, wall);
-        AddMark(batch, GroupPalette.MarkOf(floor.Category), new Vector3(p.X, y0 + 1.45f, Back - 0.01f), 0.55f, Shades.Darker(group, 0.35f));
+
+        // A sign with the group's mark hangs at the open front, above the heads: the upper part of the back
+        // wall hides behind the slab above when the camera looks up at a low floor.
+        var sign = new Vector3(p.X, y0 + 1.69f, Front);
+        batch.AddBox(sign - new Vector3(0.23f, 0.17f, 0.03f), sign + new Vector3(0.23f, 0.17f, 0.03f), Shades.Mix(group, Color.White, 0.85f));
+        AddMark(batch, GroupPalette.MarkOf(floor.Category), sign - new Vector3(0f, 0f, 0.04f), 0.3f, Shades.Darker(group, 0.2f));
 
         // Floor slab with a strip of the group's colour along its front edge.
         batch.AddBox(new(x0 - Border, y0 - SlabThickness, Front), new(x1 + Border, y0, Back), Shades.Slab);
