@@ -177,7 +177,7 @@ public sealed class LevelTemplateLoader
 
     private void BuildFigure(ContentNode node, CharacterPlace[] places, int index, LevelTemplateContext context)
     {
-        node.RequireOnly(s_figureFields);
+        // The kind first: it decides which fields beside the common ones a figure may have.
         var kind = _kinds.Character(node.Get("Kind"));
         node.RequireOnly(s_figureFields.Concat(kind.Fields).ToArray());
 
