@@ -76,6 +76,45 @@ public sealed class LevelTemplateLoaderTests
         Assert.Contains($"{File}: field '{field}'", error.Message);
     }
 
+    [Fact]
+    public void KindsReadTheirOwnFields()
+    {
+        var kinds = LevelTemplateKinds.CreateDefault();
+        kinds.AddLevel("TaggedLevel", new LevelTemplateKinds.LevelKind((_, node, root) =>
+        {
+            root.Name = node.GetString("Tag");
+            return root.AddComponent<BasicLevel>();
+        }, new[] { "Tag" }));
+        kinds.AddElevator("SlowElevator", new LevelTemplateKinds.ElevatorKind((_, node, cabin) =>
+        {
+            cabin.Name = $"Slow {node.GetFloat("Slowness")}";
+            return cabin.AddComponent<SimpleElevator>();
+        }, new[] { "Slowness" }));
+        kinds.AddCharacter("Strong", new LevelTemplateKinds.CharacterKind((_, node, figure) =>
+        {
+            figure.Name = $"Strong {node.GetInt("Power")}";
+            return figure.AddComponent<SimpleCharacter>();
+        }, new[] { "Power" }, (settings, _) => (settings.BasicCharacterTemplateBundle, "bundle")));
+
+        var json = JsonNode.Parse(LevelSketch.ToTemplateJson("0 A [B .] | cabin [.]"))!;
+        json["Kind"] = "TaggedLevel";
+        json["Tag"] = "tagged";
+        json["Elevator"]!["Kind"] = "SlowElevator";
+        json["Elevator"]!["Slowness"] = 3;
+        json["Floors"]![0]!["Parts"]![0]!["Places"]![0]!["Figure"] = JsonNode.Parse("{\"Kind\": \"Strong\", \"Category\": \"Group2\", \"Power\": 7}");
+        var loader = new LevelTemplateLoader(PuzzleSettings.Create(), kinds);
+
+        var level = loader.Parse(File, json.ToJsonString());
+        Assert.Equal("tagged", level.GameObject.Name);
+        Assert.Equal("Slow 3", LevelTree.FirstElevator(level.GameObject).GameObject.Name);
+        Assert.Equal("Strong 7", level.GameObject.GetComponentInChildren<Character>(includeInactive: true)!.GameObject.Name);
+
+        // A field of one kind is unknown to another.
+        json["Kind"] = nameof(BasicLevel);
+        var error = Assert.Throws<ContentException>(() => loader.Parse(File, json.ToJsonString()));
+        Assert.Equal("Tag", error.Field);
+    }
+
     private static Level Load(string json) => new LevelTemplateLoader(PuzzleSettings.Create()).Parse(File, json);
 
     private static CharacterView View(Character figure) =>

@@ -44,7 +44,7 @@ public sealed class LevelTemplateLoader
 
     private Level Build(ContentNode node, string name)
     {
-        node.RequireOnly(s_rootFields);
+        // The kind first: it decides which fields beside the common ones the root may have.
         var levelKind = _kinds.Level(node.Get("Kind"));
         node.RequireOnly(s_rootFields.Concat(levelKind.Fields).ToArray());
 
@@ -143,7 +143,6 @@ public sealed class LevelTemplateLoader
 
     private (Elevator, LevelTemplateKinds.ElevatorKind) BuildElevator(ContentNode node, LevelTemplateContext context, List<(ContentNode, CharacterPlace[], int)> figurePlaces)
     {
-        node.RequireOnly(s_elevatorFields);
         var kind = _kinds.Elevator(node.Get("Kind"));
         node.RequireOnly(s_elevatorFields.Concat(kind.Fields).ToArray());
 
