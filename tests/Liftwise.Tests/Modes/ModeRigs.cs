@@ -31,6 +31,9 @@ public static class ModeRigs
         return rig;
     }
 
+    /// <summary>Sends the cabin as the input handler would, without the screen.</summary>
+    public static void Send(this LevelRig rig, int floor) => rig.Level.Elevator!.MoveTo(rig.FloorAt(floor));
+
     public static TowerElevator TowerElevator(this LevelRig rig) => (TowerElevator)rig.Level.Elevator!;
 
     public static AnimalElevator AnimalElevator(this LevelRig rig) => (AnimalElevator)rig.Level.Elevator!;
