@@ -20,6 +20,7 @@ public sealed class MeshBatch
     private byte[] _colors = new byte[8192 * 4];
     private ushort[] _indices = new ushort[16384];
     private readonly List<MeshChunk> _chunks = new();
+    private readonly List<MeshChunk> _allChunks = new();
     private int _chunkVertex;
     private int _chunkIndex;
 
@@ -32,10 +33,19 @@ public sealed class MeshBatch
     public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
 
     /// <summary>The chunks of this frame, the open one included.</summary>
-    public IReadOnlyList<MeshChunk> Chunks =>
-        VertexCount > _chunkVertex
-            ? [.. _chunks, new MeshChunk(_chunkVertex, VertexCount - _chunkVertex, _chunkIndex, IndexCount - _chunkIndex)]
-            : _chunks;
+    public IReadOnlyList<MeshChunk> Chunks
+    {
+        get
+        {
+            _allChunks.Clear();
+            _allChunks.AddRange(_chunks);
+            if (VertexCount > _chunkVertex)
+            {
+                _allChunks.Add(new MeshChunk(_chunkVertex, VertexCount - _chunkVertex, _chunkIndex, IndexCount - _chunkIndex));
+            }
+            return _allChunks;
+        }
+    }
 
     public void Clear()
     {

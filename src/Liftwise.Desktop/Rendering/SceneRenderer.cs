@@ -49,7 +49,8 @@ internal sealed class SceneRenderer : IDisposable
             DrawWorld(host, camera, height);
         }
         // Overlay canvases last, lowest sorting order first; equal orders keep scene order.
-        foreach (var canvas in _screenCanvases.OrderBy(c => c.SortingOrder))
+        SortStable(_screenCanvases, c => c.SortingOrder);
+        foreach (var canvas in _screenCanvases)
         {
             _ui.DrawCanvas(canvas, height);
         }
@@ -81,7 +82,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         // World-space canvases from the farthest to the nearest, each only while in front of the camera.
-        foreach (var canvas in _worldCanvases.OrderByDescending(c => c.ViewDepth))
+        SortStable(_worldCanvases, c => -c.ViewDepth);
+        foreach (var canvas in _worldCanvases)
         {
             if (canvas.ViewDepth > 0f)
             {
@@ -98,6 +100,23 @@ internal sealed class SceneRenderer : IDisposable
             float pixelsPerUnit = height / camera.FrustumHeightAtDistance(screen.Z);
             _ui.DrawCentredText("?", new Vector2(screen.X, height - screen.Y), MathF.Max(10f, 0.6f * pixelsPerUnit),
                 new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(40, 40, 48, 255));
+        }
+    }
+
+    // Insertion sort: stable, allocation-free, and the lists hold a handful of canvases.
+    private static void SortStable(List<Canvas> list, Func<Canvas, float> key)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            float k = key(item);
+            int j = i - 1;
+            while (j >= 0 && key(list[j]) > k)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 

@@ -111,6 +111,7 @@ public sealed class DesktopApp : IScriptTarget
         if (_options.ReportFrames)
         {
             Console.WriteLine(_report.Format());
+            Console.WriteLine($"garbage collections: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2");
         }
         return exitCode;
     }
@@ -317,14 +318,22 @@ public sealed class DesktopApp : IScriptTarget
             return;
         }
         _pause.Close();
-        // Always a fresh pause, even when already paused: the game saves on every pause, and play may have
-        // gone on while the window was unfocused.
-        if (_host.IsPaused)
+        try
         {
-            _host.SetPaused(false);
+            // Always a fresh pause, even when already paused: the game saves on every pause, and play may
+            // have gone on while the window was unfocused.
+            if (_host.IsPaused)
+            {
+                _host.SetPaused(false);
+            }
+            _host.SetPaused(true);
+            _services.Log.Info("closing: paused so progress is saved");
         }
-        _host.SetPaused(true);
-        _services.Log.Info("closing: paused so progress is saved");
+        catch (Exception e)
+        {
+            // The window must still close and free its resources; the failure is on record.
+            _services.Log.Error($"saving on close failed: {e}");
+        }
     }
 
     public void PointerDown(Vector2 position)
