@@ -13,7 +13,7 @@ public static class CharacterViewTemplates
         ("Dancing", AnimatorParameterType.Bool),
         ("DanceId", AnimatorParameterType.Int),
         ("Attack", AnimatorParameterType.Trigger),
-        ("Death", AnimatorParameterType.Trigger),
+        ("Death", AnimatorParameterType.Bool),
     };
 
     /// <summary>A view of <paramref name="kind"/> (one of <see cref="CharacterView.Kinds"/>) showing <paramref name="category"/>.</summary>
