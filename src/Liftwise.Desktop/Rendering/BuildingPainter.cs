@@ -18,6 +18,34 @@ internal static class BuildingPainter
     public const float SlabThickness = 0.12f;
     public const float DoorHeight = 1.55f;
 
+    /// <summary>World box around the level's building (roof and foundation included), or null without floors.</summary>
+    public static (Vector3 Min, Vector3 Max)? Bounds(Level level)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var floor in level.Floors)
+        {
+            foreach (var wing in floor.Parts)
+            {
+                var p = wing.Transform.Position;
+                minX = MathF.Min(minX, p.X - wing.Width / 2f - Border);
+                maxX = MathF.Max(maxX, p.X + wing.Width / 2f + Border);
+                bottom = MathF.Min(bottom, p.Y);
+                top = MathF.Max(top, p.Y + RoomHeight);
+            }
+        }
+        if (minX > maxX)
+        {
+            return null;
+        }
+        if (level.Elevator is { } elevator)
+        {
+            float ex = elevator.Transform.Position.X, half = elevator.WidthWithBorder / 2f;
+            minX = MathF.Min(minX, ex - half);
+            maxX = MathF.Max(maxX, ex + half);
+        }
+        return (new Vector3(minX - 0.5f, bottom - 1f, Front - 0.5f), new Vector3(maxX + 0.5f, top + 1f, Back + 0.5f));
+    }
+
     /// <summary>Adds the level; the ground goes only under the lowest building, so a parked one floats.</summary>
     public static void AddLevel(MeshBatch batch, Level level, double time, bool withGround)
     {

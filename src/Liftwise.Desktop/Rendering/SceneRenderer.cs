@@ -62,17 +62,29 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Clear();
         _figures.BeginFrame();
         var lowest = _levels.Count == 0 ? null : _levels.MinBy(l => l.Transform.Position.Y);
+        // The next level waits far above the one played: only what the camera can see goes into the mesh.
         foreach (var level in _levels)
         {
-            BuildingPainter.AddLevel(_batch, level, time, level == lowest);
+            if (level == lowest || BuildingPainter.Bounds(level) is not { } box || InView(camera, box.Min, box.Max))
+            {
+                BuildingPainter.AddLevel(_batch, level, time, level == lowest);
+            }
         }
         foreach (var view in _views)
         {
-            _figures.Add(_batch, view, time);
+            var p = view.Transform.Position;
+            if (InView(camera, p - FigureReach, p + FigureReach))
+            {
+                _figures.Add(_batch, view, time);
+            }
         }
         foreach (var system in _particles)
         {
-            ParticlePainter.Add(_batch, system);
+            var p = system.Transform.Position;
+            if (InView(camera, p - ParticleReach, p + ParticleReach))
+            {
+                ParticlePainter.Add(_batch, system);
+            }
         }
         LastVertexCount = _batch.VertexCount;
 
@@ -101,6 +113,32 @@ internal sealed class SceneRenderer : IDisposable
             _ui.DrawCentredText("?", new Vector2(screen.X, height - screen.Y), MathF.Max(10f, 0.6f * pixelsPerUnit),
                 new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(40, 40, 48, 255));
         }
+    }
+
+    private static readonly Vector3 FigureReach = new(1.2f, 2f, 1.2f);
+    private static readonly Vector3 ParticleReach = new(4f, 4f, 4f);
+
+    /// <summary>Whether any part of a world box can show: its corners in front of the camera overlap the viewport.</summary>
+    public static bool InView(Camera camera, Vector3 min, Vector3 max)
+    {
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        int behind = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var v = camera.WorldToViewportPoint(corner);
+            if (v.Z <= 0f)
+            {
+                behind++;
+                continue;
+            }
+            x0 = MathF.Min(x0, v.X);
+            x1 = MathF.Max(x1, v.X);
+            y0 = MathF.Min(y0, v.Y);
+            y1 = MathF.Max(y1, v.Y);
+        }
+        // Wholly behind the eye: unseen. Partly behind: the box wraps around the eye, so it is kept.
+        return behind != 8 && (behind > 0 || (x1 >= 0f && x0 <= 1f && y1 >= 0f && y0 <= 1f));
     }
 
     // Insertion sort: stable, allocation-free, and the lists hold a handful of canvases.
