@@ -1,0 +1,86 @@
+using Liftwise.Tests.Support;
+using Morvale.Core;
+
+namespace Liftwise.Tests.Modes;
+
+/// <summary>The shipped tower and animal levels load with the shipped settings, are won by their taps and lost by a careless one.</summary>
+public sealed class ShippedModeLevelTests
+{
+    public static readonly TheoryData<string, int[]> Solutions = new()
+    {
+        { "Tower_001", new[] { 2, 1 } },
+        { "Tower_002", new[] { 2, 1, 3 } },
+        { "Tower_003", new[] { 2, 3, 1, 4 } },
+        { "Animal_001", new[] { 1, 0 } },
+        { "Animal_002", new[] { 1, 2, 0 } },
+        { "Animal_003", new[] { 1, 0, 2, 3, 1 } },
+    };
+
+    public static readonly TheoryData<string, int[]> Losses = new()
+    {
+        { "Tower_001", new[] { 1 } },
+        { "Tower_003", new[] { 2, 1 } },
+        { "Animal_002", new[] { 2 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void LevelIsWonByItsTaps(string name, int[] taps)
+    {
+        using var rig = Open(name);
+        rig.Start();
+        rig.Play(taps[..^1]);
+        Assert.False(rig.Level.IsCompleted, $"{name} is won before its last tap.\n{rig.Picture}\n{rig.Timeline}");
+
+        rig.Play(taps[^1]);
+        Assert.True(rig.Level.IsCompleted, $"{name} is not won by {string.Join(", ", taps)}.\n{rig.Picture}\n{rig.Timeline}");
+        Assert.Single(rig.Events, "LevelCompleted");
+        Assert.DoesNotContain("LevelFailed", rig.Events);
+    }
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void LevelIsLostByACarelessTap(string name, int[] taps)
+    {
+        using var rig = Open(name);
+        rig.Start();
+        rig.Play(taps);
+
+        Assert.Equal(new[] { "LevelFailed" }, rig.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheModeLevelsOfTheDefaultListAreTheTestedOnesAndTheFirstTowerSuitsItsTutorial()
+    {
+        var database = GameBootstrap.LoadContent().GameSettings.LevelDatabase!;
+        var modes = database.DefaultLevels.Where(l => l.Type is LevelType.Tower or LevelType.Animal).ToList();
+        Assert.Equal(Solutions.Select(row => (string)row[0]).Order(), modes.Select(l => l.TemplateName).Order());
+        Assert.All(modes, l => Assert.IsType(l.Type == LevelType.Tower ? typeof(TowerLevel) : typeof(AnimalLevel), l.Template));
+
+        var firstTower = modes.First(l => l.Type == LevelType.Tower);
+        var floors = LevelTree.Collect<Floor>(firstTower.Template!.GameObject);
+        Assert.Equal(3, floors.Count);
+        Assert.InRange(WeakestEnemyFloor(floors), 1, 2);
+    }
+
+    private static LevelRig Open(string name) => name.StartsWith("Tower", StringComparison.Ordinal)
+        ? ModeRigs.WatchTower(LevelRig.FromContent(name))
+        : ModeRigs.WatchAnimals(LevelRig.FromContent(name));
+
+    // Floors from the bottom, places in order; only a strictly weaker enemy replaces the first find.
+    private static int WeakestEnemyFloor(IReadOnlyList<Floor> floors)
+    {
+        int floor = -1, weakest = int.MaxValue;
+        for (int i = 0; i < floors.Count; i++)
+        {
+            foreach (var enemy in floors[i].Parts.SelectMany(p => p.Places).Select(p => p.Character).OfType<ArmedEnemy>())
+            {
+                if (enemy.Level < weakest)
+                {
+                    (floor, weakest) = (i, enemy.Level);
+                }
+            }
+        }
+        return floor;
+    }
+}
