@@ -36,14 +36,19 @@ public sealed class ShippedRoadTests : IDisposable
 
         Assert.Equal(Enumerable.Range(1, s_solutions.Length).Select(n => $"level_{n}"),
             _session.Calls.Named("MissionCompleted").Select(c => (string)c.ParametersAt(0)["missionName"]));
-        // Counter 6 wraps to the start of the list; the level after it is the second.
-        Assert.Equal(("Level_001", "Level_002"), (_session.CurrentLevel.LevelSettings!.TemplateName, _session.NextLevel.LevelSettings!.TemplateName));
+        // The sorting levels are followed by the tower and animal levels.
+        Assert.Equal(("Tower_001", "Animal_001"), (_session.CurrentLevel.LevelSettings!.TemplateName, _session.NextLevel.LevelSettings!.TemplateName));
 
         _session.Pause();
         _session = _session.StartNewProcess();
 
         Assert.Equal(s_solutions.Length, _session.DataStorer.CurrentBasicLevel);
-        _session.Play(s_solutions[0]);
+        // The first tower level: the first touch starts it at floor 2, where the weakest enemy waits; a fight
+        // is over well within six seconds.
+        _session.Tap(2);
+        _session.Run(6f);
+        _session.Tap(1);
+        _session.Run(6f);
         Assert.Equal("level_7", _session.Calls.Named("MissionCompleted").Single().ParametersAt(0)["missionName"]);
     }
 }
