@@ -42,10 +42,11 @@ internal sealed class FigurePainter
         var world = view.Transform.LocalToWorldMatrix;
         var colour = GroupPalette.ColourOf(category);
         var skin = Shades.Mix(colour, Color.White, 0.25f);
+        // Radii follow the view's scale along its up axis (the row of the matrix that y maps to).
+        float scale = new Vector3(world.M21, world.M22, world.M23).Length();
         for (int i = 0; i < FigurePose.LimbCount; i++)
         {
             var limb = _limbs[i];
-            float scale = world.M22 == 0f ? 1f : new Vector3(world.M21, world.M22, world.M23).Length();
             bool head = i == FigurePose.Head;
             var shape = head && limb.A == limb.B ? CapsuleShape.Sphere : i <= FigurePose.Torso ? CapsuleShape.Round : CapsuleShape.Limb;
             batch.AddCapsule(Vector3.Transform(limb.A, world), Vector3.Transform(limb.B, world), limb.Radius * scale,
