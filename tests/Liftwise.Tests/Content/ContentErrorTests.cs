@@ -13,6 +13,8 @@ public class ContentErrorTests
         "Settings/GameSettings.json: field 'SwipeTreshold': is not a known field; expected one of LevelDatabase, SwipeThreshold,")]
     [InlineData("Settings/GameSettings.json", "\"ElevatorDurationRange\": [0.5, 1.5],", "\"ElevatorDurationRange\": [1.5, 0.5],",
         "Settings/GameSettings.json: field 'ElevatorDurationRange': expected [minimum, maximum] with 0 <= minimum <= maximum, found an array")]
+    [InlineData("Settings/GameSettings.json", "\"ElevatorDurationRange\": [0.5, 1.5],", "\"ElevatorDurationRange\": [0.5, 1e39],",
+        "Settings/GameSettings.json: field 'ElevatorDurationRange': expected an array of 2 finite numbers, found an array")]
     [InlineData("Settings/GameSettings.json", "\"Settings/Characters/Fat.json\"", "\"../Fat.json\"",
         "Settings/GameSettings.json: field 'FatCharacterTemplateBundle': expected a file inside the content folder")]
     [InlineData("Settings/GameSettings.json", "\"LockedElevatorPlaceUI\": \"LockedPlaceCanvas\"", "\"LockedElevatorPlaceUI\": \"LockButton\"",

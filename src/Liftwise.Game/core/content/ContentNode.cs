@@ -192,7 +192,9 @@ public readonly struct ContentNode
         {
             throw Fail($"an array of {count} numbers");
         }
-        return _element.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var numbers = _element.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        // A number beyond the float range reads as infinity, as in AsFloat.
+        return numbers.All(float.IsFinite) ? numbers : throw Fail($"an array of {count} finite numbers");
     }
 
     private void RequireKind(JsonValueKind kind, string expected)
