@@ -117,6 +117,47 @@ public sealed partial class PlayTests : IDisposable
         Assert.NotEqual(new Png(InFolder("before.png")).Width, after.Width);
     }
 
+    [WindowFact(Tool = "xdotool")]
+    public void Real_mouse_clicks_play_the_first_level_to_its_end()
+    {
+        // Where the floors are, from a first run that only asks for them.
+        File.WriteAllLines(InFolder("where.txt"), ["wait 0.5", "tap-floor 0", "tap-floor 1", "quit"]);
+        var (code, positions) = GameProcess.Run(["--data-dir", InFolder("scratch"), "--fixed-step", "--script", InFolder("where.txt")], TimeSpan.FromSeconds(60));
+        Assert.True(code == 0, positions);
+        var floor0 = TapPoint(positions, 0);
+        var floor1 = TapPoint(positions, 1);
+
+        string data = InFolder("data");
+        File.WriteAllLines(InFolder("idle.txt"), ["wait 600"]);
+        using var game = new GameProcess(["--data-dir", data, "--script", InFolder("idle.txt")]);
+        game.WaitForOutput("data folder", TimeSpan.FromSeconds(60));
+        Thread.Sleep(1500);
+        string journal = Path.Combine(data, AnalyticsJournal.FileName);
+        Click(game, floor1);
+        Thread.Sleep(4000);
+        Click(game, floor0);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(journal) && File.ReadAllText(journal).Contains("\"Complete\"", StringComparison.Ordinal)) && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(200);
+        }
+        game.Terminate();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)) == 0, game.Output);
+        Assert.Contains("\"progression\":\"level_1\"", File.ReadAllText(journal));
+        Assert.True(File.ReadAllText(journal).Contains("\"status\":\"Complete\"", StringComparison.Ordinal), $"two clicks did not win the level:\n{game.Output}");
+    }
+
+    // A press and a release a little apart, as a hand makes them: one inside a frame would be lost.
+    private static void Click(GameProcess game, (float X, float Y) at)
+    {
+        string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(0, game.RunOnDisplay("xdotool", "search", "--name", "^Liftwise$", "mousemove", "--window", "%1", x, y));
+        Thread.Sleep(150);
+        Assert.Equal(0, game.RunOnDisplay("xdotool", "mousedown", "1"));
+        Thread.Sleep(120);
+        Assert.Equal(0, game.RunOnDisplay("xdotool", "mouseup", "1"));
+    }
+
     private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
