@@ -25,6 +25,8 @@ public class ContentErrorTests
         "Settings/GameSettings.json: field 'ArmedCharacterHitFX.StartColor': expected a colour \"#RRGGBBAA\", found \"red\"")]
     [InlineData("Settings/Characters/Fat.json", "{ \"Category\": \"Group3\", \"ViewTemplate\": \"FatStickman\" }", "{ \"Category\": \"Purple\", \"ViewTemplate\": \"FatStickman\" }",
         "Settings/Characters/Fat.json: field 'Templates[2].Category': expected one of Group1, Group2, Group3, Group4, Group5, Group6, Group7, Group8, Group9, Group10, Group11, Group12, Unknown, None, found \"Purple\"")]
+    [InlineData("Settings/Characters/Fat.json", "{ \"Category\": \"Group3\", \"ViewTemplate\": \"FatStickman\" }", "{ \"Category\": \"Group2, Group3\", \"ViewTemplate\": \"FatStickman\" }",
+        "Settings/Characters/Fat.json: field 'Templates[2].Category': expected one of Group1,")]
     [InlineData("Settings/Characters/Animal.json", "{ \"Category\": \"Group1\", \"ViewTemplate\": \"Animal\" }", "{ \"Category\": \"Group1\", \"ViewTemplate\": \"Wolf\" }",
         "Settings/Characters/Animal.json: field 'Templates[0].ViewTemplate': expected a figure kind: one of Stickman, FatStickman, ArmedStickman, Animal, found \"Wolf\"")]
     [InlineData("Settings/RaceEventSettings.json", "\"LevelToFinishedRaceEvent\": 15,", "\"LevelToFinishedRaceEvent\": 4,",

@@ -141,10 +141,10 @@ public readonly struct ContentNode
     public T AsEnum<T>() where T : struct, Enum
     {
         string allowed = string.Join(", ", Enum.GetNames<T>());
-        if (_element.ValueKind == JsonValueKind.String && Enum.TryParse<T>(_element.GetString(), false, out var named) && Enum.IsDefined(named)
-            && !int.TryParse(_element.GetString(), out _))
+        // Exactly one name: Enum.Parse would also take a number in text or a comma list of names joined as flags.
+        if (_element.ValueKind == JsonValueKind.String && Enum.GetNames<T>().Contains(_element.GetString(), StringComparer.Ordinal))
         {
-            return named;
+            return Enum.Parse<T>(_element.GetString()!);
         }
         if (_element.ValueKind == JsonValueKind.Number && _element.TryGetInt32(out int number))
         {
