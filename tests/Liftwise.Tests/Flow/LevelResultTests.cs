@@ -73,12 +73,17 @@ public sealed class LevelResultTests : IDisposable
     [InlineData("none", false)]
     [InlineData("running", true)]
     [InlineData("over", false)]
+    [InlineData("finished", false)]
     public void Only_a_running_race_counts_a_won_default_level(string race, bool counted)
     {
         var storer = _session.RaceEventStorer;
         if (race != "none")
         {
             storer.StartRaceEvent();
+        }
+        if (race == "finished")
+        {
+            storer.FinishRaceEvent();
         }
         if (race == "over")
         {
