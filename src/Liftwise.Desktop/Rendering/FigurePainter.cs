@@ -28,8 +28,15 @@ internal sealed class FigurePainter
         bool fat = view.Kind == CharacterView.FatStickman || character?.Size == 2;
         var motion = animator is null ? FigureMotion.Idle with { Fat = fat } : Motion(animator, fat);
 
-        // Each figure keeps its own phase, so a crowd does not breathe in step.
+        // Each figure keeps its own phase, so a crowd does not breathe in step. Its timed motions (a strike, a
+        // fall, the start of a dance) move by the same phase, so they still play when they happen.
         double phase = (view.GameObject.GetHashCode() & 0xFFFF) / 6553.6;
+        motion = motion with
+        {
+            AttackAt = motion.AttackAt + phase,
+            DeadSince = motion.DeadSince + phase,
+            DancingSince = motion.DancingSince + phase,
+        };
         if (view.Kind == CharacterView.Animal)
         {
             AnimalPose.Compute(motion, time + phase, _limbs);
@@ -37,6 +44,10 @@ internal sealed class FigurePainter
         else
         {
             FigurePose.Compute(motion, time + phase, _limbs);
+            if (view.Kind == CharacterView.ArmedStickman)
+            {
+                ArmedFigureDrawer.Pose(motion, time + phase, _limbs);
+            }
         }
 
         var world = view.Transform.LocalToWorldMatrix;
@@ -54,10 +65,11 @@ internal sealed class FigurePainter
         }
         if (view.Kind == CharacterView.ArmedStickman)
         {
-            // A short club in the right hand marks the fighters.
-            var arm = _limbs[FigurePose.RightArm];
-            var tip = arm.B + Vector3.Normalize(arm.B - arm.A) * 0.35f;
-            batch.AddCapsule(Vector3.Transform(arm.B, world), Vector3.Transform(tip, world), 0.035f, Shades.Rgb(0x5A4632), CapsuleShape.Limb);
+            ArmedFigureDrawer.AddWeapon(batch, _limbs, world, scale);
+        }
+        else if (view.Kind == CharacterView.Animal && character is AnimalCharacter animal)
+        {
+            AnimalDrawer.AddDetails(batch, _limbs, world, scale, animal.Type, colour);
         }
         if (category == Category.Unknown)
         {

@@ -81,13 +81,11 @@ internal static class UiIcons
                 Raylib.DrawLineEx(centre + new Vector2(-s * 0.3f, -s * 0.2f), centre + new Vector2(-s * 0.3f, s * 0.2f), s * 0.06f, c);
                 Raylib.DrawLineEx(centre + new Vector2(s * 0.3f, -s * 0.2f), centre + new Vector2(s * 0.3f, s * 0.2f), s * 0.06f, c);
                 return true;
-            case "triangle" or "predator":
+            case "triangle":
                 Draw2D.Shape(MarkShapes.Triangles(GroupMark.Triangle), Square(centre, s), c);
                 return true;
-            case "herbivore":
-                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, s * 0.22f, s * 0.4f, c);
-                Raylib.DrawLineEx(centre + new Vector2(0f, -s * 0.35f), centre + new Vector2(0f, s * 0.45f), s * 0.05f, dark);
-                return true;
+            case AnimalIcons.Predator or AnimalIcons.Herbivore:
+                return AnimalIcons.TryDraw(name, box, c);
             case "question":
                 Draw2D.Shape(MarkShapes.Triangles(GroupMark.Question), Square(centre, s), c);
                 return true;

@@ -8,6 +8,9 @@ namespace Liftwise.Desktop.Window;
 /// <summary>Starts the game in the window's host with the desktop's platform services.</summary>
 public static class LiftwiseBootstrap
 {
+    /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off; unset keeps the build's default.</summary>
+    public const string DeveloperKeysVariable = "LIFTWISE_DEVELOPER_KEYS";
+
     /// <exception cref="ContentException">A shipped content file is malformed; the message names the file and the field.</exception>
     public static void Boot(GameHost host, DesktopServices services, DesktopOptions options)
     {
@@ -21,6 +24,13 @@ public static class LiftwiseBootstrap
             app.Container.Resolve<DataStorer>().CurrentBasicLevel = level;
             services.Log.Info($"starting at level counter {level} (shown as level {level + 1})");
         }
-        GameBootstrap.LoadGameScene(host, app);
+        GameBootstrap.LoadGameScene(host, app, SceneOptions(Environment.GetEnvironmentVariable(DeveloperKeysVariable)));
     }
+
+    public static GameSceneOptions SceneOptions(string? developerKeys) => developerKeys switch
+    {
+        "1" => new GameSceneOptions { DeveloperKeys = true },
+        "0" => new GameSceneOptions { DeveloperKeys = false },
+        _ => new GameSceneOptions(),
+    };
 }

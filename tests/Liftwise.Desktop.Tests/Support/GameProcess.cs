@@ -23,7 +23,7 @@ internal sealed class GameProcess : IDisposable
     public static bool HasDisplay => XvfbServer.IsInstalled || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.</summary>
-    public GameProcess(IEnumerable<string> args, bool windowed = true)
+    public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(GameDll);
@@ -32,6 +32,10 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add(a);
         }
         info.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         if (!windowed)
         {
             info.Environment.Remove("DISPLAY");

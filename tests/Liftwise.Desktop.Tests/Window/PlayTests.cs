@@ -158,6 +158,18 @@ public sealed partial class PlayTests : IDisposable
         Assert.Equal(0, game.RunOnDisplay("xdotool", "mouseup", "1"));
     }
 
+    [WindowFact]
+    public void Keys_reach_the_developer_keys()
+    {
+        string data = InFolder("data");
+        File.WriteAllLines(InFolder("keys.txt"), ["wait 0.5", "key S", "wait 0.5", "key S", "wait 0.5", "quit"]);
+        using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--script", InFolder("keys.txt")],
+            environment: new Dictionary<string, string> { [Liftwise.Desktop.Window.LiftwiseBootstrap.DeveloperKeysVariable] = "1" });
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, game.Output);
+        // Each S moves the counter on by one; quitting saves it.
+        Assert.Equal(2, ReadRecords(data).Progress.GetProperty("_currentBaseLevel").GetInt32());
+    }
+
     private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
