@@ -14,19 +14,22 @@ public static class ModeLabels
 
     private static readonly Color PillColour = new(0.12f, 0.12f, 0.16f, 0.75f);
 
-    /// <summary>A label canvas under <paramref name="figure"/>: a dark pill with the power in bold white on it.</summary>
+    /// <summary>
+    /// A label canvas under <paramref name="figure"/>: the power in bold white on a dark pill. Pill and text
+    /// share one object, so hiding or pulsing the text takes the pill along; the pill, added first, draws first.
+    /// </summary>
     public static (Canvas Canvas, Label Text) AddPowerLabel(GameObject figure)
     {
-        var canvas = AddCanvas(figure, "Power", PowerLabelPosition, new Vector2(110f, 56f));
-        var back = Child(canvas.GameObject, "Back").AddComponent<Image>();
+        var canvas = AddCanvas(figure, "Power", PowerLabelPosition, new Vector2(76f, 48f));
+        var textObject = Child(canvas.GameObject, "Text");
+        var back = textObject.AddComponent<Image>();
         Stretch(back.RectTransform);
         back.Sprite = "rounded";
         back.Color = PillColour;
         back.RaycastTarget = false;
 
-        var text = Child(canvas.GameObject, "Text").AddComponent<Label>();
-        Stretch(text.RectTransform);
-        text.FontSize = 44;
+        var text = textObject.AddComponent<Label>();
+        text.FontSize = 38;
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
