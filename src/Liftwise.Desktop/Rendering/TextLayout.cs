@@ -5,7 +5,7 @@ using Liftwise.Engine;
 namespace Liftwise.Desktop.Rendering;
 
 /// <summary>One coloured piece of a laid-out line: where it starts, relative to the text block's top left.</summary>
-public readonly record struct PlacedRun(string Text, Color Color, Vector2 Offset);
+public readonly record struct PlacedRun(string Text, Color Color, Vector2 Offset, bool Bold = false);
 
 /// <summary>
 /// Lays coloured runs out in a box: lines break at '\n' and, when a line is wider than the box, at the
@@ -36,7 +36,7 @@ public static class TextLayout
             };
             foreach (var run in lines[i])
             {
-                placed.Add(new PlacedRun(run.Text, run.Color, new Vector2(x, top + i * lineHeight)));
+                placed.Add(new PlacedRun(run.Text, run.Color, new Vector2(x, top + i * lineHeight), run.Bold));
                 x += width(run.Text);
             }
         }

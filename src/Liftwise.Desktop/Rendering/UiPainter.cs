@@ -135,7 +135,13 @@ internal sealed class UiPainter
             {
                 continue;
             }
-            _font.Draw(run.Text, new Vector2(box.X + run.Offset.X, box.Y + run.Offset.Y), size, 0f, Shades.ToRaylib(color));
+            var at = new Vector2(box.X + run.Offset.X, box.Y + run.Offset.Y);
+            _font.Draw(run.Text, at, size, 0f, Shades.ToRaylib(color));
+            if (run.Bold)
+            {
+                // One font face only: bold is the same text again, a hair to the right.
+                _font.Draw(run.Text, at + new Vector2(MathF.Max(1f, size / 28f), 0f), size, 0f, Shades.ToRaylib(color));
+            }
         }
     }
 
