@@ -24,11 +24,11 @@ public static class LockedElevatorPlaceCanvasLayout
     private static readonly Color ButtonColor = new(1f, 0.76f, 0.1f, 1f);
 
     /// <summary>Builds the detached, switched-off template; content may name the kind alone or as {"kind": …}.</summary>
-    public static GameObject Build(ContentNode spec)
+    public static GameObject Build(ContentNode description)
     {
-        if (spec.Kind == System.Text.Json.JsonValueKind.Object)
+        if (description.Kind == System.Text.Json.JsonValueKind.Object)
         {
-            spec.RequireOnly(new[] { "kind" });
+            description.RequireOnly(new[] { "kind" });
         }
         return Build();
     }

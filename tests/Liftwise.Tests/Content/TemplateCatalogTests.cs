@@ -8,9 +8,9 @@ public class TemplateCatalogTests
     [Fact]
     public void A_kind_alone_builds_the_template_with_its_defaults()
     {
-        var spec = ContentNode.Parse("settings.json", """{ "Effect": "ParticleEffect" }""").Get("Effect");
+        var description = ContentNode.Parse("settings.json", """{ "Effect": "ParticleEffect" }""").Get("Effect");
 
-        var template = TemplateCatalog.CreateDefault().Build(spec);
+        var template = TemplateCatalog.CreateDefault().Build(description);
 
         Assert.Null(template.Host);
         Assert.Equal("Effect", template.Name);
@@ -26,9 +26,9 @@ public class TemplateCatalogTests
     [InlineData("""{ "Effect": { "kind": "ParticleEffect", "StopAction": "Explode" } }""", "settings.json: field 'Effect.StopAction': expected one of None, Disable, Destroy, ReleaseToPool")]
     public void A_bad_template_names_its_field(string json, string expectedStart)
     {
-        var spec = ContentNode.Parse("settings.json", json).Get("Effect");
+        var description = ContentNode.Parse("settings.json", json).Get("Effect");
 
-        var error = Assert.Throws<ContentException>(() => TemplateCatalog.CreateDefault().Build(spec));
+        var error = Assert.Throws<ContentException>(() => TemplateCatalog.CreateDefault().Build(description));
 
         Assert.StartsWith(expectedStart, error.Message);
     }
@@ -38,9 +38,9 @@ public class TemplateCatalogTests
     {
         var host = new GameHost();
         var catalog = new TemplateCatalog().Register("Live", _ => host.CreateObject("live"));
-        var spec = ContentNode.Parse("settings.json", """{ "T": "Live" }""").Get("T");
+        var description = ContentNode.Parse("settings.json", """{ "T": "Live" }""").Get("T");
 
-        Assert.Throws<InvalidOperationException>(() => catalog.Build(spec));
-        Assert.Contains("none is registered", Assert.Throws<ContentException>(() => new TemplateCatalog().Build(spec)).Message);
+        Assert.Throws<InvalidOperationException>(() => catalog.Build(description));
+        Assert.Contains("none is registered", Assert.Throws<ContentException>(() => new TemplateCatalog().Build(description)).Message);
     }
 }

@@ -18,34 +18,34 @@ public static class ParticleEffectTemplate
         "ColorOverLifetime", "StopAction",
     };
 
-    public static GameObject Build(ContentNode spec)
+    public static GameObject Build(ContentNode description)
     {
-        if (spec.Kind == JsonValueKind.Object)
+        if (description.Kind == JsonValueKind.Object)
         {
-            spec.RequireOnly(s_fields);
+            description.RequireOnly(s_fields);
         }
-        var go = new GameObject(spec.Path.Length == 0 ? Kind : spec.Path);
+        var go = new GameObject(description.Path.Length == 0 ? Kind : description.Path);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Duration = AtLeast(spec, "Duration", ps.Duration, 0.001f);
-        ps.Looping = spec.GetBool("Looping", ps.Looping);
-        ps.PlayOnAwake = spec.GetBool("PlayOnAwake", ps.PlayOnAwake);
-        ps.BurstCount = Count(spec, "BurstCount", ps.BurstCount);
-        ps.RateOverTime = AtLeast(spec, "RateOverTime", ps.RateOverTime, 0f);
-        ps.MaxParticles = Count(spec, "MaxParticles", ps.MaxParticles);
-        ps.StartLifetime = Range(spec, "StartLifetime", ps.StartLifetime);
-        ps.StartSpeed = Range(spec, "StartSpeed", ps.StartSpeed);
-        ps.StartSize = Range(spec, "StartSize", ps.StartSize);
-        ps.StartColor = ColorOf(spec, "StartColor", ps.StartColor);
-        ps.GravityModifier = spec.GetFloat("GravityModifier", ps.GravityModifier);
-        ps.ShapeScale = spec.GetVector3("ShapeScale", ps.ShapeScale);
-        ps.StartDirection = spec.GetVector3("StartDirection", ps.StartDirection);
-        ps.SpreadAngle = spec.GetFloat("SpreadAngle", ps.SpreadAngle);
+        ps.Duration = AtLeast(description, "Duration", ps.Duration, 0.001f);
+        ps.Looping = description.GetBool("Looping", ps.Looping);
+        ps.PlayOnAwake = description.GetBool("PlayOnAwake", ps.PlayOnAwake);
+        ps.BurstCount = Count(description, "BurstCount", ps.BurstCount);
+        ps.RateOverTime = AtLeast(description, "RateOverTime", ps.RateOverTime, 0f);
+        ps.MaxParticles = Count(description, "MaxParticles", ps.MaxParticles);
+        ps.StartLifetime = Range(description, "StartLifetime", ps.StartLifetime);
+        ps.StartSpeed = Range(description, "StartSpeed", ps.StartSpeed);
+        ps.StartSize = Range(description, "StartSize", ps.StartSize);
+        ps.StartColor = ColorOf(description, "StartColor", ps.StartColor);
+        ps.GravityModifier = description.GetFloat("GravityModifier", ps.GravityModifier);
+        ps.ShapeScale = description.GetVector3("ShapeScale", ps.ShapeScale);
+        ps.StartDirection = description.GetVector3("StartDirection", ps.StartDirection);
+        ps.SpreadAngle = description.GetFloat("SpreadAngle", ps.SpreadAngle);
         if (ps.SpreadAngle is < 0f or > 180f)
         {
-            throw spec.Get("SpreadAngle").Fail("an angle from 0 to 180 degrees");
+            throw description.Get("SpreadAngle").Fail("an angle from 0 to 180 degrees");
         }
-        ps.SimulationSpace = spec.GetEnum("SimulationSpace", ps.SimulationSpace);
-        if (spec.GetOptional("ColorOverLifetime") is { } gradient)
+        ps.SimulationSpace = description.GetEnum("SimulationSpace", ps.SimulationSpace);
+        if (description.GetOptional("ColorOverLifetime") is { } gradient)
         {
             var ends = gradient.AsArray();
             if (ends.Count != 2)
@@ -56,30 +56,30 @@ public static class ParticleEffectTemplate
             ps.ColorOverLifetimeStart = ColorOf(ends[0]);
             ps.ColorOverLifetimeEnd = ColorOf(ends[1]);
         }
-        ps.StopAction = spec.GetEnum("StopAction", ps.StopAction);
+        ps.StopAction = description.GetEnum("StopAction", ps.StopAction);
         return go;
     }
 
-    private static float AtLeast(ContentNode spec, string name, float fallback, float min)
+    private static float AtLeast(ContentNode description, string name, float fallback, float min)
     {
-        float value = spec.GetFloat(name, fallback);
-        return value >= min ? value : throw spec.Get(name).Fail($"a number of at least {min}");
+        float value = description.GetFloat(name, fallback);
+        return value >= min ? value : throw description.Get(name).Fail($"a number of at least {min}");
     }
 
-    private static int Count(ContentNode spec, string name, int fallback)
+    private static int Count(ContentNode description, string name, int fallback)
     {
-        int value = spec.GetInt(name, fallback);
-        return value >= 0 ? value : throw spec.Get(name).Fail("a whole number of at least 0");
+        int value = description.GetInt(name, fallback);
+        return value >= 0 ? value : throw description.Get(name).Fail("a whole number of at least 0");
     }
 
     /// <summary>A constant number, or [min, max] drawn anew for each particle.</summary>
-    private static ParticleRange Range(ContentNode spec, string name, ParticleRange fallback)
+    private static ParticleRange Range(ContentNode description, string name, ParticleRange fallback)
     {
-        if (!spec.Has(name))
+        if (!description.Has(name))
         {
             return fallback;
         }
-        var node = spec.Get(name);
+        var node = description.Get(name);
         if (node.Kind == JsonValueKind.Number)
         {
             float constant = node.AsFloat();
@@ -93,7 +93,7 @@ public static class ParticleEffectTemplate
         return pair.X >= 0f && pair.X <= pair.Y ? new ParticleRange(pair.X, pair.Y) : throw node.Fail("[minimum, maximum] with 0 <= minimum <= maximum");
     }
 
-    private static Color ColorOf(ContentNode spec, string name, Color fallback) => spec.Has(name) ? ColorOf(spec.Get(name)) : fallback;
+    private static Color ColorOf(ContentNode description, string name, Color fallback) => description.Has(name) ? ColorOf(description.Get(name)) : fallback;
 
     private static Color ColorOf(ContentNode node) =>
         node.Kind == JsonValueKind.String && Color.TryParseHex(node.AsString(), out var color) ? color : throw node.Fail("a colour \"#RRGGBBAA\"");

@@ -9,7 +9,7 @@ namespace Morvale.Core;
 public sealed class TemplateCatalog
 {
     /// <summary>Makes a detached template from its content: a text (the kind alone) or an object with a "kind".</summary>
-    public delegate GameObject Builder(ContentNode spec);
+    public delegate GameObject Builder(ContentNode description);
 
     /// <summary>Kind of the unlock button canvas over a closed cabin place; the screens register its builder.</summary>
     public const string LockedPlaceCanvasKind = "LockedPlaceCanvas";
@@ -30,16 +30,16 @@ public sealed class TemplateCatalog
 
     public bool Has(string kind) => _builders.ContainsKey(kind);
 
-    /// <summary>Builds the template that <paramref name="spec"/> names.</summary>
+    /// <summary>Builds the template that <paramref name="description"/> names.</summary>
     /// <exception cref="ContentException">The kind is missing or unknown, or the builder rejects the numbers.</exception>
-    public GameObject Build(ContentNode spec)
+    public GameObject Build(ContentNode description)
     {
-        var kindNode = spec.Kind == System.Text.Json.JsonValueKind.Object ? spec.Get("kind") : spec;
+        var kindNode = description.Kind == System.Text.Json.JsonValueKind.Object ? description.Get("kind") : description;
         if (kindNode.Kind != System.Text.Json.JsonValueKind.String || !_builders.TryGetValue(kindNode.AsString(), out var builder))
         {
             throw kindNode.Fail(_builders.Count == 0 ? "a template kind, but none is registered" : $"a template kind: one of {string.Join(", ", Kinds)}");
         }
-        var template = builder(spec);
+        var template = builder(description);
         if (template.Host is not null)
         {
             throw new InvalidOperationException($"The builder of '{kindNode.AsString()}' returned an object that is already in a scene; templates must be detached.");
