@@ -39,6 +39,22 @@ public sealed class ExchangeTests
         LevelAssert.FiguresStandOnTheirPlaces(rig);
     }
 
+    [Theory]
+    // No match and a full cabin: the floor is not even packed.
+    [InlineData("0 A [. B] | cabin [C C]")]
+    // No match and nobody wrong on the floor: the packed cabin stays as it is.
+    [InlineData("0 A [. A] | cabin [B .]")]
+    [InlineData("0 A [. .] | cabin [.]")]
+    public void StopWhereNobodyMovesTakesNoTime(string picture)
+    {
+        using var rig = LevelRig.FromPicture(picture);
+
+        Assert.Equal(0f, rig.Elevator.CharactersMoveHandler(rig.FloorAt(0)));
+        Assert.All(rig.Level.AllCharacters, c => Assert.False(c.IsMoving));
+        Assert.False(rig.Elevator.IsLock);
+        LevelAssert.Picture(picture, rig);
+    }
+
     [Fact]
     public void ClosedPlacesGetAButtonEachAndAnOpenedPlaceTakesAFigureAtTheNextStop()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Liftwise.Tests.Support;
+using Morvale.Core;
 
 namespace Liftwise.Tests.Puzzle;
 
@@ -55,6 +56,36 @@ public sealed class InputTests
         rig.Tap(2);
         rig.Settle();
         Assert.Equal(2, rig.Elevator.CurrentFloorIndex);
+    }
+
+    [Fact]
+    public void FirstTouchStartsTheLevelAndItsReleaseIsAlreadyATap()
+    {
+        using var rig = LevelRig.FromPicture(ThreeFloors);
+        // As the flow controller does: the press starts the level on the floor under it.
+        void Start(InputEventArgs _) => rig.StartAt(2);
+        InputManager.OnPointerDown += Start;
+        try
+        {
+            var press = rig.ScreenPointOf(2);
+            var release = rig.ScreenPointOf(1);
+            rig.Host.Input.SetPointer(press.X, press.Y, true);
+            rig.Host.Step(LevelRig.Frame);
+            // Nobody walked at floor 0, so the ride to the pressed floor is already under way.
+            Assert.Single(rig.TimesOf("MoveStart"));
+
+            rig.Host.Input.SetPointer(release.X, release.Y, false);
+            rig.Host.Step(LevelRig.Frame);
+            rig.Settle();
+        }
+        finally
+        {
+            InputManager.OnPointerDown -= Start;
+        }
+
+        // The release re-targeted that ride to the floor under it.
+        Assert.Equal(2, rig.TimesOf("MoveStart").Count);
+        Assert.Equal(1, rig.Elevator.CurrentFloorIndex);
     }
 
     // Started and settled: the first stop and the automatic ride to floor 0 are behind.
