@@ -49,25 +49,36 @@ public static class GameTextCatalog
         }
         foreach (string path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            string extension = Path.GetExtension(path).ToLowerInvariant();
-            if (extension == ".json")
+            foreach (string s in FileStrings(path))
             {
-                foreach (string s in JsonStrings(path))
-                {
-                    yield return s;
-                }
-            }
-            else if (extension == ".xml" || (extension.Length == 0 && LooksLikeXml(path)))
-            {
-                foreach (string s in XmlStrings(path))
-                {
-                    yield return s;
-                }
+                yield return s;
             }
         }
     }
 
-    private static IEnumerable<string> JsonStrings(string path)
+    // A file that cannot be read adds nothing here: the game's own loader reports it, naming the file and
+    // the field, once start-up reaches it.
+    private static IReadOnlyList<string> FileStrings(string path)
+    {
+        try
+        {
+            string extension = Path.GetExtension(path).ToLowerInvariant();
+            if (extension == ".json")
+            {
+                return JsonStrings(path);
+            }
+            if (extension == ".xml" || (extension.Length == 0 && LooksLikeXml(path)))
+            {
+                return XmlStrings(path);
+            }
+        }
+        catch (Exception e) when (e is JsonException or XmlException or IOException or UnauthorizedAccessException)
+        {
+        }
+        return [];
+    }
+
+    private static List<string> JsonStrings(string path)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var stack = new Stack<JsonElement>();
@@ -98,7 +109,7 @@ public static class GameTextCatalog
         return result;
     }
 
-    private static IEnumerable<string> XmlStrings(string path)
+    private static List<string> XmlStrings(string path)
     {
         var result = new List<string>();
         using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });

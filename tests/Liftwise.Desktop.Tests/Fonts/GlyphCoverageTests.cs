@@ -25,6 +25,8 @@ public unsafe class GlyphCoverageTests
             File.WriteAllText(Path.Combine(folder, "Lang", "English", "English"),
                 "<root><t key=\"a\">轻敲地板</t><t key=\"b\">&amp;lt;b&amp;gt;Bold&amp;lt;/b&amp;gt;</t></root>");
             File.WriteAllText(Path.Combine(folder, "race.json"), "{\"names\":[\"Ана\",\"Zoë\"],\"n\":3}");
+            // A broken file is left to the game's loader, which names it; collecting texts goes on.
+            File.WriteAllText(Path.Combine(folder, "broken.json"), "{\"names\": [\"Ана\"");
             var texts = GameTextCatalog.ContentStrings(folder).ToList();
             Assert.Contains("轻敲地板", texts);
             Assert.Contains("<b>Bold</b>", texts);
