@@ -23,10 +23,10 @@ internal sealed class GameProcess : IDisposable
     public static bool HasDisplay => XvfbServer.IsInstalled || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.</summary>
-    public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null)
+    public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(GameDll);
+        info.ArgumentList.Add(gameDll ?? GameDll);
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);

@@ -170,6 +170,28 @@ public sealed partial class PlayTests : IDisposable
         Assert.Equal(2, ReadRecords(data).Progress.GetProperty("_currentBaseLevel").GetInt32());
     }
 
+    [WindowFact]
+    public void A_malformed_content_file_stops_start_up_naming_the_file_and_the_field()
+    {
+        // A copy of the built game whose settings ask for an elevator that never moves.
+        string copy = InFolder("game");
+        foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string settings = Path.Combine(copy, "Data", "Settings", "GameSettings.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        json["ElevatorSpeed"] = 0;
+        File.WriteAllText(settings, json.ToJsonString());
+
+        using var game = new GameProcess(["--data-dir", InFolder("data"), "--frames", "600"], gameDll: Path.Combine(copy, "Liftwise.Desktop.dll"));
+        Assert.Equal(4, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("Settings/GameSettings.json", game.Output);
+        Assert.Contains("ElevatorSpeed", game.Output);
+    }
+
     private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
