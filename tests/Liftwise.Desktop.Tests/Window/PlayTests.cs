@@ -134,17 +134,23 @@ public sealed partial class PlayTests : IDisposable
         Thread.Sleep(1500);
         string journal = Path.Combine(data, AnalyticsJournal.FileName);
         Click(game, floor1);
-        Thread.Sleep(4000);
-        Click(game, floor0);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(journal) && File.ReadAllText(journal).Contains("\"Complete\"", StringComparison.Ordinal)) && watch.Elapsed < TimeSpan.FromSeconds(30))
+        // Real time runs here, so on a slow machine the figures may still walk when the second click comes
+        // (the cabin ignores taps then); like a player, click again until the level is won.
+        bool won = false;
+        for (int attempt = 0; attempt < 8 && !won; attempt++)
         {
-            Thread.Sleep(200);
+            Thread.Sleep(3000);
+            Click(game, floor0);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!(won = File.Exists(journal) && File.ReadAllText(journal).Contains("\"Complete\"", StringComparison.Ordinal)) && watch.Elapsed < TimeSpan.FromSeconds(4))
+            {
+                Thread.Sleep(200);
+            }
         }
         game.Terminate();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)) == 0, game.Output);
         Assert.Contains("\"progression\":\"level_1\"", File.ReadAllText(journal));
-        Assert.True(File.ReadAllText(journal).Contains("\"status\":\"Complete\"", StringComparison.Ordinal), $"two clicks did not win the level:\n{game.Output}");
+        Assert.True(File.ReadAllText(journal).Contains("\"status\":\"Complete\"", StringComparison.Ordinal), $"the clicks did not win the level:\n{game.Output}");
     }
 
     // A press and a release a little apart, as a hand makes them: one inside a frame would be lost.
