@@ -14,7 +14,6 @@ public class TowerElevator : Elevator
     public const float EnemyAttackWait = 0.5f;
     public const float AfterVictoryWait = 1f;
 
-    [NonSerialized] private List<CharacterPlace>? _places;
     [NonSerialized] private int _i;
     [NonSerialized] private Floor? _currentFloor;
     [NonSerialized] private ArmedEnemy? _currentEnemy;
@@ -94,7 +93,6 @@ public class TowerElevator : Elevator
     {
         var player = Player ?? throw new InvalidOperationException($"{this} has no player.");
         _isLock = true;
-        _places = places;
         for (_i = 0; _i < places.Count; _i++)
         {
             _currentFloor = floors[_currentFloorIndex];
@@ -122,7 +120,6 @@ public class TowerElevator : Elevator
         }
 
         yield return new WaitForSeconds(player.MoveToPlace(_elevatorPlaces[0]));
-        _places = null;
         _i = 0;
         _isLock = false;
         OnFightCompleted?.Invoke(this, EventArgs.Empty);
