@@ -47,7 +47,7 @@ public sealed class TowerRideTests
     }
 
     [Fact]
-    public void ARideIsRedirectedTapsAreIgnoredWhileFightingAndACleanedFloorStartsNothing()
+    public void ARideIsRedirectedTapsAreIgnoredWhileFightingAndAClearedFloorStartsNothing()
     {
         using var rig = ModeRigs.Tower("2 [4] | 1 [2] | 0 [P5] | cabin [. .]");
         rig.Start();
