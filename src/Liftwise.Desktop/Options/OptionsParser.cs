@@ -28,6 +28,10 @@ public static class OptionsParser
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
+        // "--size=540x960" means the same as "--size 540x960".
+        args = args.SelectMany(a => a.StartsWith("--", StringComparison.Ordinal) && a.IndexOf('=') is > 2 and var at
+            ? new[] { a[..at], a[(at + 1)..] }
+            : new[] { a }).ToList();
         var options = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
         {

@@ -27,6 +27,13 @@ public class OptionsParserTests
         }, o);
     }
 
+    [Fact]
+    public void Values_may_follow_an_equals_sign()
+    {
+        var o = OptionsParser.Parse(["--size=600x1000", "--data-dir=/tmp/a=b", "--frames", "5"]);
+        Assert.Equal((600, 1000, "/tmp/a=b", 5), (o.Width, o.Height, o.DataDir, o.Frames));
+    }
+
     [Theory]
     [InlineData(new[] { "--size", "540" }, "--size")]
     [InlineData(new[] { "--size", "50x960" }, "--size")]
