@@ -1,0 +1,37 @@
+using Liftwise.LevelTools.Cli;
+using Liftwise.LevelTools.Solving;
+using Morvale.Core;
+
+namespace Liftwise.LevelTools.Commands;
+
+/// <summary>"solve FILE": the answer of the solver for one level template.</summary>
+internal static class SolveCommand
+{
+    public static readonly string[] Options = { ContentSource.DataOption };
+
+    public static int Run(Arguments arguments, TextWriter output, TextWriter error)
+    {
+        arguments.RequirePositional(1, "one level template file: solve FILE");
+        string file = arguments.Positional[0];
+        if (!File.Exists(file))
+        {
+            throw new UsageException($"the level template '{file}' does not exist");
+        }
+        var content = GameBootstrap.LoadContent(ContentSource.Folder(arguments));
+        var template = new LevelTemplateLoader(content.GameSettings).Parse(Path.GetFileName(file), File.ReadAllText(file));
+        var solution = LevelSolver.Solve(content.GameSettings, template);
+
+        output.WriteLine($"{Path.GetFileName(file)}: {LevelSolver.KindOf(template)}, {template.GameObject.GetComponentsInChildren<Floor>(true).Count} floors");
+        output.WriteLine(solution.Kind switch
+        {
+            SolutionKind.Exact when template is TowerLevel => $"order of floors: {string.Join(' ', solution.Taps)} ({solution.Steps} taps)",
+            SolutionKind.Exact when template is AnimalLevel => $"winning taps: {string.Join(' ', solution.Taps)} ({solution.Steps} taps, the fewest)",
+            SolutionKind.Exact => $"fewest taps: {string.Join(' ', solution.Taps)} ({solution.Steps})",
+            SolutionKind.UpperBound => $"taps: {string.Join(' ', solution.Taps)} ({solution.Steps}, an upper bound: the exact search ran out of budget)",
+            SolutionKind.Unsolvable => $"unsolvable: {solution.Reason}",
+            _ => $"unknown: {solution.Reason}",
+        });
+        output.WriteLine($"states explored: {solution.Explored}");
+        return solution.IsWin ? LevelTool.Ok : LevelTool.Failed;
+    }
+}

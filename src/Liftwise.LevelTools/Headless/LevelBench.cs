@@ -1,0 +1,82 @@
+using Liftwise.Engine;
+using Morvale.Core;
+
+namespace Liftwise.LevelTools.Headless;
+
+/// <summary>
+/// One level template made live the way the game makes it (application and game scopes, the level factory,
+/// the gameplay camera), in a host of its own that only moves when told to. The solver runs the game's
+/// exchange and fights on the instances it creates.
+/// </summary>
+internal sealed class LevelBench : IDisposable
+{
+    // Long enough for every walk, ride, turn, reveal, stop timer and fight wait to run out in one frame.
+    private const float SettleStep = 60f;
+
+    private readonly LevelFactory _factory;
+    private readonly LifetimeScope _gameScope;
+
+    public LevelBench(GameSettings settings, Level template, LevelType type)
+    {
+        Host = new GameHost(seed: 1);
+        var database = new LevelDatabase();
+        database.SetDefaultLevels(new[] { new LevelSettings { Id = 1, TemplateName = template.GameObject.Name, Template = template, Type = type } });
+        var dataStorer = new DataStorer { IsVibrationsOn = false };
+
+        Host.Pool.Prefill(settings.FloorMatchCompletedFX ?? throw new InvalidOperationException("The game settings have no FloorMatchCompletedFX."), 2);
+        var app = new ScopeBuilder(Host, "Level bench")
+            .RegisterInstance(settings)
+            .RegisterInstance(database)
+            .RegisterInstance(dataStorer)
+            .RegisterInstance<IHaptics>(new HeadlessHaptics())
+            .RegisterInstance<IAdsManager>(new NoAds())
+            .Build();
+
+        var cameraObject = Host.CreateObject("Main Camera");
+        cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddComponent<GameplayCamera>();
+        _gameScope = Host.CreateObject("Game").AddComponent<LifetimeScope>();
+        _gameScope.Build(app, builder => builder
+            .RegisterComponent(camera)
+            .RegisterLazySingleton(scope => new LevelFactory(_gameScope, scope, database, dataStorer, settings, camera)));
+        _factory = _gameScope.Container.Resolve<LevelFactory>();
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>A fresh, injected, active copy of the template, not yet started.</summary>
+    public Level CreateLevel() => _factory.CreateBasicLevel(0);
+
+    /// <summary>Takes a level away at once, so the next frame does not run it.</summary>
+    public void DestroyLevel(Level level)
+    {
+        Host.Destroy(level.GameObject);
+        Host.Step(0f);
+    }
+
+    /// <summary>One long frame: every pending walk, timer and wait that is due by then runs out.</summary>
+    public void Settle() => Host.Step(SettleStep);
+
+    public void Dispose() => Host.LoadScene(_ => { });
+
+    private sealed class NoAds : IAdsManager
+    {
+        public bool InterstitialAvailable => false;
+
+        public bool RewardedAvailable => false;
+
+        public bool BannerIsActive => false;
+
+        public void ShowInterstitial(string placement, Action callback) => callback();
+
+        public void ShowRewarded(string placement, Action<bool> callback) => callback(false);
+
+        public void ShowBanner()
+        {
+        }
+
+        public void HideBanner()
+        {
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using Liftwise.LevelTools.Cli;
+
+return LevelTool.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,361 @@
+using Liftwise.LevelTools.Headless;
+using Morvale.Core;
+
+namespace Liftwise.LevelTools.Solving;
+
+/// <summary>
+/// A sorting level (basic, bonus or animal) seen as states and moves, where a move is the game's own stop:
+/// the state's floor and cabin are written into one live copy of the level, the elevator serves the floor
+/// exactly as in play, and the places are read back. A stop only touches its floor and the cabin, so its
+/// result is kept per (floor, floor places, cabin places) and the search pays for each such stop once.
+/// </summary>
+internal sealed class SortingRules
+{
+    private readonly LevelBench _bench;
+    private readonly Level _level;
+    private readonly List<FigureType> _types = new();
+    private readonly Dictionary<FigureType, byte> _codes = new();
+    private const int StopsBetweenFrames = 128;
+
+    private readonly Dictionary<object, Stack<Character>> _free = new();
+    private readonly HashSet<Character> _claimed = new();
+    private readonly HashSet<CharacterPlace> _kept = new();
+    private readonly Dictionary<string, StopResult> _stops = new(StringComparer.Ordinal);
+    private readonly CharacterPlace[][] _floorPlaces;
+    private readonly CharacterPlace[] _cabin;
+    private readonly int[] _offsets;
+    private readonly bool _animals;
+    private int _unsettledStops;
+
+    public SortingRules(LevelBench bench)
+    {
+        _bench = bench;
+        _level = bench.CreateLevel();
+        _animals = _level.Elevator is AnimalElevator;
+        if (!_animals && _level.Elevator is not SimpleElevator)
+        {
+            throw new InvalidOperationException($"'{_level.GameObject.Name}' is not a sorting level.");
+        }
+        _floorPlaces = _level.Floors.Select(f => f.Places.ToArray()).ToArray();
+        _cabin = _level.Elevator!.ElevatorPlaces;
+        _offsets = new int[_floorPlaces.Length + 1];
+        for (int i = 0; i < _floorPlaces.Length; i++)
+        {
+            _offsets[i + 1] = _offsets[i] + _floorPlaces[i].Length;
+        }
+        Start = ReadAll();
+    }
+
+    /// <summary>The places as the template lays them out, before play starts.</summary>
+    public byte[] Start { get; }
+
+    public int FloorCount => _floorPlaces.Length;
+
+    public int StateLength => _offsets[^1] + _cabin.Length;
+
+    /// <summary>Distinct stops run on the live level so far.</summary>
+    public int StopsRun => _stops.Count;
+
+    public bool IsAnimalLevel => _animals;
+
+    public Category FloorCategory(int floor) => _level.Floors[floor].Category;
+
+    public int FloorOffset(int floor) => _offsets[floor];
+
+    public int FloorLength(int floor) => _floorPlaces[floor].Length;
+
+    public int CabinOffset => _offsets[^1];
+
+    public FigureType TypeOf(byte code) => _types[code - 1];
+
+    /// <summary>True when every place of the floor holds a figure of the floor's own group, as the completion check asks.</summary>
+    public bool IsFloorComplete(ReadOnlySpan<byte> state, int floor)
+    {
+        var category = FloorCategory(floor);
+        var places = state.Slice(_offsets[floor], _floorPlaces[floor].Length);
+        for (int i = 0; i < places.Length; i++)
+        {
+            if (places[i] == SortingState.Free || _types[SortingState.TypeAt(places, i) - 1].Category != category)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public int IncompleteFloors(ReadOnlySpan<byte> state)
+    {
+        int count = 0;
+        for (int f = 0; f < _floorPlaces.Length; f++)
+        {
+            count += IsFloorComplete(state, f) ? 0 : 1;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The state after the cabin has served <paramref name="floor"/>; <c>Lost</c> when the stop leaves an
+    /// animal floor holding predators and herbivores together.
+    /// </summary>
+    public (byte[] State, bool Lost) Serve(byte[] state, int floor)
+    {
+        int offset = _offsets[floor];
+        int length = _floorPlaces[floor].Length;
+        int cabin = _offsets[^1];
+        var key = new char[1 + length + _cabin.Length];
+        key[0] = (char)floor;
+        for (int i = 0; i < length; i++)
+        {
+            key[1 + i] = (char)state[offset + i];
+        }
+        for (int i = 0; i < _cabin.Length; i++)
+        {
+            key[1 + length + i] = (char)state[cabin + i];
+        }
+        string stopKey = new(key);
+        if (!_stops.TryGetValue(stopKey, out var result))
+        {
+            result = RunStop(state, floor);
+            _stops[stopKey] = result;
+        }
+        var next = (byte[])state.Clone();
+        result.Floor.CopyTo(next, offset);
+        result.Cabin.CopyTo(next, cabin);
+        return (next, result.Lost);
+    }
+
+    /// <summary>The text picture of a state, top floor first.</summary>
+    public string Picture(ReadOnlySpan<byte> state)
+    {
+        var rows = new List<string>();
+        for (int f = _floorPlaces.Length - 1; f >= 0; f--)
+        {
+            var floor = _level.Floors[f];
+            var area = state.Slice(_offsets[f], _floorPlaces[f].Length);
+            var wings = new List<string>();
+            int start = 0;
+            foreach (var part in floor.Parts)
+            {
+                wings.Add(LevelText.Row(area, start, part.Places.Length, _ => false, TypeOf));
+                start += part.Places.Length;
+            }
+            rows.Add($"{f} {LevelText.Letter(floor.Category)} {string.Join(" ", wings)}");
+        }
+        rows.Add("cabin " + LevelText.Row(state.Slice(_offsets[^1], _cabin.Length), 0, _cabin.Length, i => _cabin[i].Closed, TypeOf));
+        return string.Join(" | ", rows);
+    }
+
+    private StopResult RunStop(byte[] state, int floor)
+    {
+        var live = _level.Floors[floor];
+        var floorBytes = state.AsSpan(_offsets[floor], _floorPlaces[floor].Length);
+        var cabinBytes = state.AsSpan(_offsets[^1], _cabin.Length);
+        Write(floorBytes, cabinBytes, _floorPlaces[floor]);
+
+        if (_level.Elevator is SimpleElevator simple)
+        {
+            simple.CharactersMoveHandler(live);
+            // Only a hidden figure that boards changes anything after the stop (its reveal timer); the
+            // stop's own timer merely checks completion, so frames wait until the tweens and timers left
+            // behind are worth clearing.
+            if (HasHidden(floorBytes) || ++_unsettledStops >= StopsBetweenFrames)
+            {
+                _bench.Settle();
+                _unsettledStops = 0;
+            }
+        }
+        else
+        {
+            ((AnimalElevator)_level.Elevator!).MoveTo(live);
+            // The ride ends in the first frame, the stop's timer in the second.
+            _bench.Settle();
+            _bench.Settle();
+        }
+
+        var floorAfter = Read(_floorPlaces[floor]);
+        var cabinAfter = Read(_cabin);
+        bool lost = _animals && !IsComplete(live) && !((AnimalElevator)_level.Elevator!).IsMatchedCorrectly(live);
+        return new StopResult(floorAfter, cabinAfter, lost);
+    }
+
+    // The floor's own queries decide what the completion check would find.
+    private static bool IsComplete(Floor floor) => floor.GetFreePlace() is null && floor.GetWrongCategoryPlaces().Count == 0;
+
+    private bool HasHidden(ReadOnlySpan<byte> places)
+    {
+        foreach (byte value in places)
+        {
+            if (value != SortingState.Free && !SortingState.IsSecond(value) && _types[value - 1].Category == Category.Unknown)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Places that already hold a figure of the wanted type keep it: putting a figure on another place
+    // re-parents it, which is most of what writing a state costs.
+    private void Write(ReadOnlySpan<byte> floorBytes, ReadOnlySpan<byte> cabinBytes, CharacterPlace[] floorPlaces)
+    {
+        _claimed.Clear();
+        _kept.Clear();
+        Keep(floorPlaces, floorBytes);
+        Keep(_cabin, cabinBytes);
+        foreach (var pool in _free.Values)
+        {
+            pool.Clear();
+        }
+        foreach (var figure in _level.AllCharacters)
+        {
+            if (!_claimed.Contains(figure))
+            {
+                var key = PoolKey(FigureType.Of(figure));
+                if (!_free.TryGetValue(key, out var pool))
+                {
+                    _free[key] = pool = new Stack<Character>();
+                }
+                pool.Push(figure);
+            }
+        }
+        Fill(floorPlaces, floorBytes);
+        Fill(_cabin, cabinBytes);
+    }
+
+    private void Keep(CharacterPlace[] places, ReadOnlySpan<byte> bytes)
+    {
+        for (int i = 0; i < places.Length; i++)
+        {
+            byte value = bytes[i];
+            var figure = places[i].Character;
+            if (value == SortingState.Free || SortingState.IsSecond(value) || figure is null || _claimed.Contains(figure)
+                || FigureType.Of(figure) != _types[value - 1] || !IsFirstPlaceOf(places, i, figure))
+            {
+                continue;
+            }
+            // A fat figure is kept only where it holds exactly the two places wanted.
+            if (figure.Size == 2 && !HoldsSecondPlace(places, bytes, i, figure))
+            {
+                continue;
+            }
+            _claimed.Add(figure);
+            _kept.Add(places[i]);
+        }
+    }
+
+    private static bool HoldsSecondPlace(CharacterPlace[] places, ReadOnlySpan<byte> bytes, int first, Character figure)
+    {
+        int holding = 0;
+        bool secondMatches = false;
+        for (int j = 0; j < places.Length; j++)
+        {
+            if (places[j].Character == figure)
+            {
+                holding++;
+                secondMatches |= j > first && SortingState.IsSecond(bytes[j]) && j - (bytes[j] - SortingState.SecondPlace) == first;
+            }
+        }
+        return holding == 2 && secondMatches;
+    }
+
+    private void Fill(CharacterPlace[] places, ReadOnlySpan<byte> bytes)
+    {
+        for (int i = 0; i < places.Length; i++)
+        {
+            byte value = bytes[i];
+            var current = places[i].Character;
+            Character? wanted;
+            if (value == SortingState.Free)
+            {
+                wanted = null;
+            }
+            else if (SortingState.IsSecond(value))
+            {
+                wanted = places[i - (value - SortingState.SecondPlace)].Character;
+            }
+            else
+            {
+                // A figure may still be recorded on a place of the other area; only the place that kept it uses it.
+                wanted = _kept.Contains(places[i]) ? current : Take(_types[value - 1]);
+            }
+            if (current != wanted)
+            {
+                places[i].SetCharacter(wanted);
+            }
+        }
+    }
+
+    private static bool IsFirstPlaceOf(CharacterPlace[] places, int index, Character figure)
+    {
+        for (int j = 0; j < index; j++)
+        {
+            if (places[j].Character == figure)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private Character Take(FigureType type)
+    {
+        var figure = _free[PoolKey(type)].Pop();
+        _claimed.Add(figure);
+        if (!_animals)
+        {
+            figure.SetAuthoredCategories(type.Category, type.Hidden);
+        }
+        return figure;
+    }
+
+    // Plain figures change group when revealed, so any figure of the right size can stand for a type;
+    // animals never change, so each type keeps its own figures.
+    private object PoolKey(FigureType type) => _animals ? type : type.Size;
+
+    private byte[] ReadAll()
+    {
+        var state = new byte[StateLength];
+        for (int f = 0; f < _floorPlaces.Length; f++)
+        {
+            Read(_floorPlaces[f]).CopyTo(state, _offsets[f]);
+        }
+        Read(_cabin).CopyTo(state, _offsets[^1]);
+        return state;
+    }
+
+    private byte[] Read(CharacterPlace[] places)
+    {
+        var bytes = new byte[places.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            var figure = places[i].Character;
+            if (figure is null)
+            {
+                continue;
+            }
+            int first = -1;
+            for (int j = 0; j < i && figure.Size == 2; j++)
+            {
+                if (places[j].Character == figure)
+                {
+                    first = j;
+                    break;
+                }
+            }
+            bytes[i] = first >= 0 ? (byte)(SortingState.SecondPlace + (i - first)) : Code(FigureType.Of(figure));
+        }
+        return bytes;
+    }
+
+    private byte Code(FigureType type)
+    {
+        if (!_codes.TryGetValue(type, out byte code))
+        {
+            _types.Add(type);
+            code = (byte)_types.Count;
+            _codes[type] = code;
+        }
+        return code;
+    }
+
+    private sealed record StopResult(byte[] Floor, byte[] Cabin, bool Lost);
+}

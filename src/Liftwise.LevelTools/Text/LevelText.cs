@@ -1,0 +1,54 @@
+using System.Text;
+using Liftwise.LevelTools.Solving;
+using Morvale.Core;
+
+namespace Liftwise.LevelTools;
+
+/// <summary>
+/// The compact picture of a level that the shipped templates carry in their first comment and the tools
+/// print: one row per floor, top first, then the cabin; a letter per group (A = Group1), "." free, "#"
+/// closed, "*" after a fat figure's letter on both its places, "?" before a hidden figure's real group, and
+/// for an animal "+" after a predator's letter or "-" after a herbivore's.
+/// </summary>
+internal static class LevelText
+{
+    public static char Letter(Category category) => category is >= Category.Group1 and <= Category.Group12
+        ? (char)('A' + (int)category)
+        : throw new ArgumentOutOfRangeException(nameof(category), category, "Only colour groups have letters.");
+
+    public static string Token(FigureType type)
+    {
+        var text = new StringBuilder();
+        if (type.Category == Category.Unknown)
+        {
+            text.Append('?');
+        }
+        text.Append(Letter(type.Hidden));
+        if (type.Size == 2)
+        {
+            text.Append('*');
+        }
+        if (type.Animal is { } kind)
+        {
+            text.Append(kind == AnimalType.Predator ? '+' : '-');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// One bracketed row: places <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/>
+    /// of <paramref name="area"/> (a floor's or the cabin's bytes, so fat figures find their first place).
+    /// </summary>
+    public static string Row(ReadOnlySpan<byte> area, int start, int count, Func<int, bool> closed, Func<byte, FigureType> typeOf)
+    {
+        var tokens = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            int index = start + i;
+            tokens[i] = area[index] == SortingState.Free
+                ? closed(index) ? "#" : "."
+                : Token(typeOf(SortingState.TypeAt(area, index)));
+        }
+        return "[" + string.Join(" ", tokens) + "]";
+    }
+}
