@@ -17,6 +17,10 @@ internal sealed unsafe class ChimeHaptics : IHaptics, IDisposable
 
     public ChimeHaptics()
     {
+        if (!MayHaveAudio())
+        {
+            return;
+        }
         Raylib.InitAudioDevice();
         _audio = Raylib.IsAudioDeviceReady();
         if (!_audio)
@@ -40,6 +44,23 @@ internal sealed unsafe class ChimeHaptics : IHaptics, IDisposable
         {
             Raylib.PlaySound(_chime);
         }
+    }
+
+    // On Linux without a sound card, an ALSA configuration or a sound server there is nothing to open, and
+    // trying would only fill the console with the sound library's complaints.
+    private static bool MayHaveAudio()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
+        return Directory.Exists("/dev/snd")
+            || File.Exists("/etc/asound.conf")
+            || File.Exists(Path.Combine(home, ".asoundrc"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (runtime.Length > 0 && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
     /// <summary>Two notes a fifth apart with soft edges, 0.22 s in all, at a quiet level.</summary>
