@@ -69,7 +69,16 @@ public sealed class DesktopApp : IScriptTarget
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(1.0, 600.0);
 
-        _services = new DesktopServices(_folder, () => _host?.Time.RealTime ?? 0);
+        try
+        {
+            _services = new DesktopServices(_folder, () => _host?.Time.RealTime ?? 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Liftwise: the data folder {_folder.Path} cannot be used: {e.Message}");
+            Raylib.CloseWindow();
+            return 5;
+        }
         int exitCode = 0;
         SceneRenderer? renderer = null;
         GameFont? font = null;

@@ -198,6 +198,16 @@ public sealed partial class PlayTests : IDisposable
         Assert.Contains("ElevatorSpeed", game.Output);
     }
 
+    [WindowFact]
+    public void A_data_folder_that_cannot_be_used_stops_with_its_name()
+    {
+        string notAFolder = InFolder("taken");
+        File.WriteAllText(notAFolder, "a file where the folder should be");
+        var (code, output) = GameProcess.Run(["--data-dir", notAFolder, "--frames", "5"], TimeSpan.FromSeconds(60));
+        Assert.Equal(5, code);
+        Assert.Contains(notAFolder, output);
+    }
+
     private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
