@@ -48,11 +48,13 @@ internal static class PlayCommand
                 continue;
             }
             var level = list == "bonus" ? game.OpenBonus(position) : game.OpenDefault(position, database.DefaultLevelsCount);
-            string? outcome = level.LevelSettings?.TemplateName == record.TemplateName
-                ? game.Play(solution.Taps)
-                : null;
-            results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, outcome,
-                outcome is null && level.LevelSettings?.TemplateName != record.TemplateName ? $"the game opened '{level.LevelSettings?.TemplateName}' instead" : ""));
+            if (level.LevelSettings?.TemplateName != record.TemplateName)
+            {
+                results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, null, $"the game opened '{level.LevelSettings?.TemplateName}' instead"));
+                continue;
+            }
+            string? outcome = game.Play(solution.Taps);
+            results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, outcome, outcome == "Completed" ? "" : $"ended as {LevelText.Picture(level)}"));
         }
         return results;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Liftwise.LevelTools.Cli;
 using Liftwise.LevelTools.Solving;
@@ -43,8 +44,12 @@ internal static class ValidateCommand
     public static IReadOnlyList<LevelReport> Validate(GameSettings settings, IReadOnlyList<LevelSettings> records)
     {
         var reports = new LevelReport[records.Count];
-        // Each level gets its own host, so levels can be solved side by side.
-        Parallel.For(0, records.Count, i => reports[i] = LevelReport.Of(settings, records[i]));
+        // Each level gets its own host, so levels can be solved side by side; the largest start first, so
+        // that no big one is left running alone at the end.
+        var largestFirst = Enumerable.Range(0, records.Count).OrderByDescending(i => Size(records[i])).ThenBy(i => i).ToList();
+        Parallel.ForEach(Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering), i => reports[i] = LevelReport.Of(settings, records[i]));
         return reports;
     }
+
+    private static int Size(LevelSettings record) => record.Template?.GameObject.GetComponentsInChildren<Character>(true).Count ?? 0;
 }

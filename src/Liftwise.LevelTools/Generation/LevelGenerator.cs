@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Liftwise.LevelTools.Solving;
 using Morvale.Core;
@@ -22,7 +23,9 @@ internal static partial class LevelGenerator
         var names = Names(rows);
         var levels = new GeneratedLevel[rows.Count];
         var failures = new string?[rows.Count];
-        Parallel.For(0, rows.Count, i =>
+        // The largest rows start first, so that no big one is left drawing alone at the end.
+        var largestFirst = Enumerable.Range(0, rows.Count).OrderByDescending(i => rows[i].Floors * rows[i].FloorPlaces).ThenBy(i => i).ToList();
+        Parallel.ForEach(Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             string file = Path.Combine(outputFolder, ContentPaths.LevelTemplateFile(names[i]).Replace('/', Path.DirectorySeparatorChar));
             try

@@ -128,10 +128,10 @@ internal sealed class HeadlessGame : IDisposable
         // A won or lost level may still be finishing its walks; the result is what counts.
     }
 
-    // A ride the player asked for does not raise the cabin's moving flag, so the cabin's height tells.
-    private static bool IsQuiet(Level level) =>
+    // A ride the player asked for does not raise the cabin's moving flag, so the ride's tween tells.
+    private bool IsQuiet(Level level) =>
         level.Elevator is { IsLock: false, IsMoving: false } elevator
-        && MathF.Abs(elevator.Transform.Position.Y - level.Floors[elevator.CurrentFloorIndex].Transform.Position.Y) < 1e-4f
+        && !Host.Tweens.IsTweening(elevator.Transform)
         && Array.TrueForAll(level.AllCharacters, c => !c.IsMoving);
 
     private Vector2 PointBesideTheBuilding(Level level)

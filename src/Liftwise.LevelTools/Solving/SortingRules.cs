@@ -20,7 +20,7 @@ internal sealed class SortingRules
     private readonly Dictionary<object, Stack<Character>> _free = new();
     private readonly HashSet<Character> _claimed = new();
     private readonly HashSet<CharacterPlace> _kept = new();
-    private readonly Dictionary<string, StopResult> _stops = new(StringComparer.Ordinal);
+    private readonly Dictionary<ByteKey, StopResult> _stops = new();
     private readonly CharacterPlace[][] _floorPlaces;
     private readonly CharacterPlace[] _cabin;
     private readonly int[] _offsets;
@@ -102,17 +102,11 @@ internal sealed class SortingRules
         int offset = _offsets[floor];
         int length = _floorPlaces[floor].Length;
         int cabin = _offsets[^1];
-        var key = new char[1 + length + _cabin.Length];
-        key[0] = (char)floor;
-        for (int i = 0; i < length; i++)
-        {
-            key[1 + i] = (char)state[offset + i];
-        }
-        for (int i = 0; i < _cabin.Length; i++)
-        {
-            key[1 + length + i] = (char)state[cabin + i];
-        }
-        string stopKey = new(key);
+        var key = new byte[1 + length + _cabin.Length];
+        key[0] = (byte)floor;
+        state.AsSpan(offset, length).CopyTo(key.AsSpan(1));
+        state.AsSpan(cabin, _cabin.Length).CopyTo(key.AsSpan(1 + length));
+        var stopKey = new ByteKey(key);
         if (!_stops.TryGetValue(stopKey, out var result))
         {
             result = RunStop(state, floor);

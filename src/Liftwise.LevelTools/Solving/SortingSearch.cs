@@ -52,63 +52,60 @@ internal static class SortingSearch
 
     private static (int[]? Found, bool RanOut, int Explored) Search(SortingRules rules, byte[] start, int weight, int limit)
     {
-        var states = new List<byte[]> { start };
-        var parents = new List<int> { -1 };
-        var taps = new List<int> { -1 };
-        var depth = new List<int> { 0 };
-        var best = new Dictionary<string, int>(StringComparer.Ordinal) { [SortingState.Key(start)] = 0 };
+        var nodes = new List<Node> { new(start, -1, -1, 0, rules.IncompleteFloors(start)) };
+        var best = new Dictionary<ByteKey, int> { [new ByteKey(start)] = 0 };
         var open = new PriorityQueue<int, (int F, int Deeper, int Order)>();
-        open.Enqueue(0, (weight * rules.IncompleteFloors(start), 0, 0));
+        open.Enqueue(0, (weight * nodes[0].Incomplete, 0, 0));
         int expanded = 0;
 
-        while (open.TryDequeue(out int node, out _))
+        while (open.TryDequeue(out int index, out _))
         {
-            var state = states[node];
-            int g = depth[node];
-            if (best[SortingState.Key(state)] < g)
+            var node = nodes[index];
+            if (best[new ByteKey(node.State)] < node.Depth)
             {
                 continue;
             }
-            if (rules.IncompleteFloors(state) == 0)
+            if (node.Incomplete == 0)
             {
-                return (Path(parents, taps, node), false, expanded);
+                return (Path(nodes, index), false, expanded);
             }
             if (++expanded > limit)
             {
                 return (null, true, expanded - 1);
             }
+            int g = node.Depth + 1;
             for (int floor = 0; floor < rules.FloorCount; floor++)
             {
-                var (next, lost) = rules.Serve(state, floor);
-                if (lost || next.AsSpan().SequenceEqual(state))
+                var (next, lost) = rules.Serve(node.State, floor);
+                if (lost || next.AsSpan().SequenceEqual(node.State))
                 {
                     continue;
                 }
-                string key = SortingState.Key(next);
-                if (best.TryGetValue(key, out int known) && known <= g + 1)
+                var key = new ByteKey(next);
+                if (best.TryGetValue(key, out int known) && known <= g)
                 {
                     continue;
                 }
-                best[key] = g + 1;
-                int index = states.Count;
-                states.Add(next);
-                parents.Add(node);
-                taps.Add(floor);
-                depth.Add(g + 1);
-                open.Enqueue(index, (g + 1 + weight * rules.IncompleteFloors(next), -(g + 1), index));
+                best[key] = g;
+                // Only the served floor can change, and a complete floor stays complete.
+                int incomplete = node.Incomplete - (!rules.IsFloorComplete(node.State, floor) && rules.IsFloorComplete(next, floor) ? 1 : 0);
+                nodes.Add(new Node(next, index, floor, g, incomplete));
+                open.Enqueue(nodes.Count - 1, (g + weight * incomplete, -g, nodes.Count - 1));
             }
         }
         return (null, false, expanded);
     }
 
-    private static int[] Path(List<int> parents, List<int> taps, int node)
+    private static int[] Path(List<Node> nodes, int index)
     {
         var path = new List<int>();
-        for (; parents[node] >= 0; node = parents[node])
+        for (; nodes[index].Parent >= 0; index = nodes[index].Parent)
         {
-            path.Add(taps[node]);
+            path.Add(nodes[index].Tap);
         }
         path.Reverse();
         return path.ToArray();
     }
+
+    private sealed record Node(byte[] State, int Parent, int Tap, int Depth, int Incomplete);
 }

@@ -51,4 +51,28 @@ internal static class LevelText
         }
         return "[" + string.Join(" ", tokens) + "]";
     }
+
+    /// <summary>The picture of a live level as it stands now, top floor first.</summary>
+    public static string Picture(Level level)
+    {
+        var rows = new List<string>();
+        for (int f = level.Floors.Count - 1; f >= 0; f--)
+        {
+            var floor = level.Floors[f];
+            rows.Add($"{f} {Letter(floor.Category)} {string.Join(" ", floor.Parts.Select(part => Row(part.Places)))}{(floor.IsCompleted ? " done" : "")}");
+        }
+        if (level.Elevator is { } elevator)
+        {
+            rows.Add("cabin " + Row(elevator.ElevatorPlaces));
+        }
+        return string.Join(" | ", rows);
+    }
+
+    private static string Row(IEnumerable<CharacterPlace> places) => "[" + string.Join(" ", places.Select(place => place.Character switch
+    {
+        null => place.Closed ? "#" : ".",
+        ArmedPlayer player => $"P{player.Level}",
+        ArmedEnemy enemy => enemy.IsDie ? "x" : $"E{enemy.Level}",
+        { } figure => Token(FigureType.Of(figure)),
+    })) + "]";
 }
