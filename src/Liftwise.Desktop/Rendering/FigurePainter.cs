@@ -43,7 +43,9 @@ internal sealed class FigurePainter
         }
         else
         {
-            FigurePose.Compute(motion, time + phase, _limbs);
+            // The view axis (world z) in the figure's own frame: a figure turned sideways still falls across the screen.
+            var fallAxis = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(view.Transform.Rotation));
+            FigurePose.Compute(motion, time + phase, _limbs, fallAxis);
             if (view.Kind == CharacterView.ArmedStickman)
             {
                 ArmedFigureDrawer.Pose(motion, time + phase, _limbs);

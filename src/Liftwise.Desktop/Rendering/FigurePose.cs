@@ -22,7 +22,9 @@ public static class FigurePose
     public const float FallSeconds = 0.5f;
 
     /// <summary>Fills <paramref name="limbs"/> (at least <see cref="LimbCount"/> long) with the pose at <paramref name="time"/>.</summary>
-    public static void Compute(in FigureMotion motion, double time, Span<Limb> limbs)
+    /// <param name="fallAxis">Model-space axis a dead figure falls about; the painter passes the camera's view
+    /// axis, so the fall always shows across the screen. The model's z axis when not given.</param>
+    public static void Compute(in FigureMotion motion, double time, Span<Limb> limbs, Vector3? fallAxis = null)
     {
         float width = motion.Fat ? 1.9f : 1f;
         float torsoRadius = motion.Fat ? 0.2f : 0.09f;
@@ -113,7 +115,8 @@ public static class FigurePose
             // Falls sideways about the feet and ends lying on the floor.
             float fall = Math.Clamp((float)Since(time, motion.DeadSince) / FallSeconds, 0f, 1f);
             fall = 1f - (1f - fall) * (1f - fall);
-            body *= Matrix4x4.CreateRotationZ(-MathF.PI / 2f * fall) * Matrix4x4.CreateTranslation(0f, 0.15f * fall, 0f);
+            var axis = fallAxis is { } given && given.LengthSquared() > 1e-6f ? Vector3.Normalize(given) : Vector3.UnitZ;
+            body *= Matrix4x4.CreateFromAxisAngle(axis, -MathF.PI / 2f * fall) * Matrix4x4.CreateTranslation(0f, 0.15f * fall, 0f);
         }
         if (!body.IsIdentity)
         {

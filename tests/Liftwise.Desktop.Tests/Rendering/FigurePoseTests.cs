@@ -70,6 +70,19 @@ public class FigurePoseTests
     }
 
     [Fact]
+    public void A_figure_turned_sideways_falls_across_the_screen_about_the_axis_it_is_given()
+    {
+        // Turned to face +x (walking right), the view axis is the model's x axis.
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        var viewAxis = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(turned));
+        var limbs = new Limb[FigurePose.LimbCount];
+        FigurePose.Compute(Standing with { Dead = true, DeadSince = 0 }, 5.0, limbs, viewAxis);
+        var head = Vector3.Transform(limbs[FigurePose.Head].A, turned);
+        // Lying across the screen: the head ends beside the feet in x, not towards or away from the camera.
+        Assert.True(MathF.Abs(head.X) > 1f && MathF.Abs(head.Z) < 0.2f, $"head at {head}");
+    }
+
+    [Fact]
     public void Fat_figures_are_wider()
     {
         var thin = Pose(Standing, 0);
