@@ -45,9 +45,10 @@ public sealed partial class PlayTests : IDisposable
         var start = new Png(InFolder("start.png"));
         Assert.Equal((540, 960), (start.Width, start.Height));
         Assert.True(start.DistinctColours() > 100, "the first frame looks blank");
-        // The back wall above the figures' heads, beside the group mark, shows the floor's colour group.
-        AssertWallShows(start, floor0, storey, Category.Group1, Category.Group2);
-        AssertWallShows(start, floor1, storey, Category.Group2, Category.Group1);
+        // The back wall above the figures' heads, beside the group's sign, shows the floor's colour group.
+        var (group0, group1) = FirstLevelGroups();
+        AssertWallShows(start, floor0, storey, group0, group1);
+        AssertWallShows(start, floor1, storey, group1, group0);
 
         var moved = new Png(InFolder("moved.png"));
         int changed = moved.Differences(start, (int)(floor0.X - storey * 1.2f), (int)(floor1.Y - storey * 0.5f), (int)(floor0.X + storey * 1.2f), (int)(floor0.Y + storey * 0.5f));
@@ -112,8 +113,9 @@ public sealed partial class PlayTests : IDisposable
         Assert.InRange(floor1.X, 0f, 420f);
         Assert.InRange(floor0.Y, floor1.Y + 20f, 900f);
         // The points come from the game's camera, the picture from the renderer: the walls must be where the taps go.
-        AssertWallShows(after, floor0, floor0.Y - floor1.Y, Category.Group1, Category.Group2);
-        AssertWallShows(after, floor1, floor0.Y - floor1.Y, Category.Group2, Category.Group1);
+        var (group0, group1) = FirstLevelGroups();
+        AssertWallShows(after, floor0, floor0.Y - floor1.Y, group0, group1);
+        AssertWallShows(after, floor1, floor0.Y - floor1.Y, group1, group0);
         Assert.NotEqual(new Png(InFolder("before.png")).Width, after.Width);
     }
 
@@ -225,9 +227,20 @@ public sealed partial class PlayTests : IDisposable
         return (float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
     }
 
+    // The colour groups of floors 0 and 1 of the first shipped level, read through the game's own loader.
+    private static (Category Floor0, Category Floor1) FirstLevelGroups()
+    {
+        var template = GameBootstrap.LoadContent().GameSettings.LevelDatabase!.GetDefaultLevelByIndex(0).Template!;
+        var floors = LevelTree.Collect<Floor>(template.GameObject);
+        Assert.True(floors.Count >= 2 && floors[0].Category != floors[1].Category, "the first level should have two floors of different groups");
+        return (floors[0].Category, floors[1].Category);
+    }
+
     private static void AssertWallShows(Png shot, (float X, float Y) floor, float storey, Category expected, Category other)
     {
-        var wall = shot.Median((int)(floor.X + storey * 0.3f), (int)(floor.Y - storey * 0.45f), (int)(floor.X + storey * 0.7f), (int)(floor.Y - storey * 0.3f));
+        // A storey is two world units: this box lies 0.3 to 0.8 units beside the middle of the wing (clear of
+        // the sign) and 1.6 to 1.84 units above its floor (over the heads, under the slab above).
+        var wall = shot.Median((int)(floor.X + storey * 0.15f), (int)(floor.Y - storey * 0.42f), (int)(floor.X + storey * 0.4f), (int)(floor.Y - storey * 0.3f));
         float toExpected = ChromaDistance(wall, GroupPalette.ColourOf(expected));
         float toOther = ChromaDistance(wall, GroupPalette.ColourOf(other));
         Assert.True(toExpected < toOther, $"the wall at {floor} is {wall}, nearer {other} than {expected}");
