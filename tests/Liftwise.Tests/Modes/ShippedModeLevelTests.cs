@@ -1,9 +1,13 @@
+using System.Runtime.CompilerServices;
 using Liftwise.Tests.Support;
 using Morvale.Core;
 
 namespace Liftwise.Tests.Modes;
 
-/// <summary>The shipped tower and animal levels load with the shipped settings, are won by their taps and lost by a careless one.</summary>
+/// <summary>
+/// Hand-made tower and animal levels (fixtures beside this file) are won by their taps and lost by a careless
+/// one; the shipped levels are generated, and the first shipped tower level suits the tower tutorial.
+/// </summary>
 public sealed class ShippedModeLevelTests
 {
     public static readonly TheoryData<string, int[]> Solutions = new()
@@ -50,11 +54,12 @@ public sealed class ShippedModeLevelTests
     }
 
     [Fact]
-    public void TheModeLevelsOfTheDefaultListAreTheTestedOnesAndTheFirstTowerSuitsItsTutorial()
+    public void TheShippedModeLevelsAreTheirKindsAndTheFirstTowerSuitsItsTutorial()
     {
         var database = GameBootstrap.LoadContent().GameSettings.LevelDatabase!;
         var modes = database.DefaultLevels.Where(l => l.Type is LevelType.Tower or LevelType.Animal).ToList();
-        Assert.Equal(Solutions.Select(row => (string)row[0]).Order(), modes.Select(l => l.TemplateName).Order());
+        Assert.Contains(modes, l => l.Type == LevelType.Tower);
+        Assert.Contains(modes, l => l.Type == LevelType.Animal);
         Assert.All(modes, l => Assert.IsType(l.Type == LevelType.Tower ? typeof(TowerLevel) : typeof(AnimalLevel), l.Template));
 
         var firstTower = modes.First(l => l.Type == LevelType.Tower);
@@ -63,9 +68,14 @@ public sealed class ShippedModeLevelTests
         Assert.InRange(WeakestEnemyFloor(floors), 1, 2);
     }
 
-    private static LevelRig Open(string name) => name.StartsWith("Tower", StringComparison.Ordinal)
-        ? ModeRigs.WatchTower(LevelRig.FromContent(name))
-        : ModeRigs.WatchAnimals(LevelRig.FromContent(name));
+    private static LevelRig Open(string name)
+    {
+        var rig = LevelRig.FromTemplate(Fixture(name), name + ".json");
+        return name.StartsWith("Tower", StringComparison.Ordinal) ? ModeRigs.WatchTower(rig) : ModeRigs.WatchAnimals(rig);
+    }
+
+    private static string Fixture(string name, [CallerFilePath] string here = "") =>
+        File.ReadAllText(Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name + ".json"));
 
     // Floors from the bottom, places in order; only a strictly weaker enemy replaces the first find.
     private static int WeakestEnemyFloor(IReadOnlyList<Floor> floors)

@@ -1,10 +1,13 @@
-using System.Text.Json;
+using System.Runtime.CompilerServices;
 using Liftwise.Tests.Support;
 using Morvale.Core;
 
 namespace Liftwise.Tests.Puzzle;
 
-/// <summary>The shipped sorting levels load with the shipped settings and are won by their tap sequences, tapped on the screen.</summary>
+/// <summary>
+/// Hand-made sorting levels (fixtures beside this file) are won by their tap sequences, tapped on the screen;
+/// the shipped levels are generated, and the first of them is the two-floor level the tutorial expects.
+/// </summary>
 public sealed class ShippedLevelTests
 {
     public static readonly TheoryData<string, int[]> Solutions = new()
@@ -23,7 +26,25 @@ public sealed class ShippedLevelTests
     [MemberData(nameof(Solutions))]
     public void LevelIsWonByItsTaps(string name, int[] taps)
     {
-        using var rig = LevelRig.FromContent(name);
+        using var rig = LevelRig.FromTemplate(Fixture(name), name + ".json");
+        AssertWonByExactlyTheseTaps(rig, name, taps);
+    }
+
+    [Fact]
+    public void TheFirstShippedLevelHasTwoFloorsAndIsWonByTappingFloorOneThenFloorZero()
+    {
+        var content = GameBootstrap.LoadContent();
+        var first = content.GameSettings.LevelDatabase!.GetDefaultLevelByIndex(0);
+        Assert.Equal(LevelType.Basic, first.Type);
+        Assert.Equal(2, LevelTree.Collect<Floor>(first.Template!.GameObject).Count);
+        Assert.All(content.GameSettings.LevelDatabase.DefaultLevels.Where(l => l.Type == LevelType.Basic), l => Assert.IsType<BasicLevel>(l.Template));
+
+        using var rig = LevelRig.FromContent(first.TemplateName);
+        AssertWonByExactlyTheseTaps(rig, first.TemplateName, new[] { 1, 0 });
+    }
+
+    private static void AssertWonByExactlyTheseTaps(LevelRig rig, string name, int[] taps)
+    {
         rig.Start();
         rig.Play(taps[..^1]);
         Assert.False(rig.Level.IsCompleted, $"{name} is won before its last tap.\n{rig.Picture}");
@@ -34,22 +55,6 @@ public sealed class ShippedLevelTests
         LevelAssert.FiguresStandOnTheirPlaces(rig);
     }
 
-    [Fact]
-    public void EverySortingLevelOfTheDatabaseHasASolutionAndTheFirstHasTwoFloors()
-    {
-        using var database = JsonDocument.Parse(File.ReadAllText(ContentPaths.Resolve(ContentPaths.DataFolder, "LevelDatabase.json")),
-            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        var sorting = new[] { "DefaultLevels", "BonusLevels" }
-            .SelectMany(list => database.RootElement.GetProperty(list).EnumerateArray())
-            .Where(e => e.GetProperty("Type").GetString() is "Basic" or "Bonus")
-            .Select(e => e.GetProperty("TemplateName").GetString())
-            .ToHashSet();
-        Assert.Equal(sorting.Order(), Solutions.Select(row => (string)row[0]).Order());
-
-        var content = GameBootstrap.LoadContent();
-        var first = content.GameSettings.LevelDatabase!.GetDefaultLevelByIndex(0);
-        Assert.Equal("Level_001", first.TemplateName);
-        Assert.Equal(2, LevelTree.Collect<Floor>(first.Template!.GameObject).Count);
-        Assert.All(content.GameSettings.LevelDatabase.DefaultLevels.Where(l => l.Type == LevelType.Basic), l => Assert.IsType<BasicLevel>(l.Template));
-    }
+    private static string Fixture(string name, [CallerFilePath] string here = "") =>
+        File.ReadAllText(Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name + ".json"));
 }
