@@ -8,7 +8,7 @@ namespace Liftwise.Desktop.Window;
 /// <summary>Starts the game in the window's host with the desktop's platform services.</summary>
 public static class LiftwiseBootstrap
 {
-    /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off; unset keeps the build's default.</summary>
+    /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off.</summary>
     public const string DeveloperKeysVariable = "LIFTWISE_DEVELOPER_KEYS";
 
     /// <exception cref="ContentException">A shipped content file is malformed; the message names the file and the field.</exception>
@@ -27,10 +27,8 @@ public static class LiftwiseBootstrap
         GameBootstrap.LoadGameScene(host, app, SceneOptions(Environment.GetEnvironmentVariable(DeveloperKeysVariable)));
     }
 
-    public static GameSceneOptions SceneOptions(string? developerKeys) => developerKeys switch
-    {
-        "1" => new GameSceneOptions { DeveloperKeys = true },
-        "0" => new GameSceneOptions { DeveloperKeys = false },
-        _ => new GameSceneOptions(),
-    };
+    // Until the game has its result screens, the developer keys are how a player moves between levels,
+    // so the window turns them on unless asked not to.
+    public static GameSceneOptions SceneOptions(string? developerKeys) =>
+        new() { DeveloperKeys = developerKeys != "0" };
 }

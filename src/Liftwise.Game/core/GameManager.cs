@@ -47,6 +47,9 @@ public sealed class GameManager : Behaviour
     /// <summary>True from the start of the current level until its result.</summary>
     public bool IsStarted => _isStarted;
 
+    /// <summary>True once the current level has been won or lost, until the next level is made current.</summary>
+    public bool HasResult => _hasResult;
+
     /// <summary>
     /// The engine's preferences come with the flow's services: the pause-time save writes the two records
     /// through the encrypted store and then flushes the plain one, when there is one.
