@@ -1,3 +1,8 @@
 using Liftwise.LevelTools.Cli;
 
-return LevelTool.Run(args, Console.Out, Console.Error);
+namespace Liftwise.LevelTools;
+
+internal static class Program
+{
+    private static int Main(string[] args) => LevelTool.Run(args, Console.Out, Console.Error);
+}

@@ -1,0 +1,30 @@
+using BenchmarkDotNet.Attributes;
+using Liftwise.LevelTools.Solving;
+using Morvale.Core;
+
+namespace Liftwise.Bench;
+
+/// <summary>
+/// The solver on the hardest shipped level: the one whose recorded solution takes the most taps (a 12-floor
+/// level, where the exact search runs to its budget and a weighted search then finds the upper bound).
+/// Each call builds the level's bench, searches and tears it down, as validate does for every level.
+/// </summary>
+[MemoryDiagnoser]
+public class SolverBenchmark
+{
+    private GameSettings _settings = null!;
+    private Level _template = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _settings = GameBootstrap.LoadContent().GameSettings;
+        var hardest = _settings.LevelDatabase!.DefaultLevels.Concat(_settings.LevelDatabase.BonusLevels)
+            .OrderByDescending(l => l.StepsToSolve).ThenBy(l => l.TemplateName, StringComparer.Ordinal).First();
+        _template = hardest.Template!;
+        Console.WriteLine($"// Solving {hardest.TemplateName} ({hardest.Type}, StepsToSolve {hardest.StepsToSolve})");
+    }
+
+    [Benchmark]
+    public int Solve() => LevelSolver.Solve(_settings, _template).Steps;
+}
