@@ -53,20 +53,9 @@ internal sealed class SortingRules
 
     public int StateLength => _offsets[^1] + _cabin.Length;
 
-    /// <summary>Distinct stops run on the live level so far.</summary>
-    public int StopsRun => _stops.Count;
-
     public bool IsAnimalLevel => _animals;
 
     public Category FloorCategory(int floor) => _level.Floors[floor].Category;
-
-    public int FloorOffset(int floor) => _offsets[floor];
-
-    public int FloorLength(int floor) => _floorPlaces[floor].Length;
-
-    public int CabinOffset => _offsets[^1];
-
-    public FigureType TypeOf(byte code) => _types[code - 1];
 
     /// <summary>True when every place of the floor holds a figure of the floor's own group, as the completion check asks.</summary>
     public bool IsFloorComplete(ReadOnlySpan<byte> state, int floor)
@@ -116,27 +105,6 @@ internal sealed class SortingRules
         result.Floor.CopyTo(next, offset);
         result.Cabin.CopyTo(next, cabin);
         return (next, result.Lost);
-    }
-
-    /// <summary>The text picture of a state, top floor first.</summary>
-    public string Picture(ReadOnlySpan<byte> state)
-    {
-        var rows = new List<string>();
-        for (int f = _floorPlaces.Length - 1; f >= 0; f--)
-        {
-            var floor = _level.Floors[f];
-            var area = state.Slice(_offsets[f], _floorPlaces[f].Length);
-            var wings = new List<string>();
-            int start = 0;
-            foreach (var part in floor.Parts)
-            {
-                wings.Add(LevelText.Row(area, start, part.Places.Length, _ => false, TypeOf));
-                start += part.Places.Length;
-            }
-            rows.Add($"{f} {LevelText.Letter(floor.Category)} {string.Join(" ", wings)}");
-        }
-        rows.Add("cabin " + LevelText.Row(state.Slice(_offsets[^1], _cabin.Length), 0, _cabin.Length, i => _cabin[i].Closed, TypeOf));
-        return string.Join(" | ", rows);
     }
 
     private StopResult RunStop(byte[] state, int floor)

@@ -19,14 +19,4 @@ internal static class SortingState
         byte value = places[index];
         return IsSecond(value) ? places[index - (value - SecondPlace)] : value;
     }
-
-    public static string Key(ReadOnlySpan<byte> state)
-    {
-        Span<char> chars = state.Length <= 256 ? stackalloc char[state.Length] : new char[state.Length];
-        for (int i = 0; i < state.Length; i++)
-        {
-            chars[i] = (char)state[i];
-        }
-        return new string(chars);
-    }
 }

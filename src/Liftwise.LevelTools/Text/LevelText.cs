@@ -35,23 +35,6 @@ internal static class LevelText
         return text.ToString();
     }
 
-    /// <summary>
-    /// One bracketed row: places <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/>
-    /// of <paramref name="area"/> (a floor's or the cabin's bytes, so fat figures find their first place).
-    /// </summary>
-    public static string Row(ReadOnlySpan<byte> area, int start, int count, Func<int, bool> closed, Func<byte, FigureType> typeOf)
-    {
-        var tokens = new string[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = start + i;
-            tokens[i] = area[index] == SortingState.Free
-                ? closed(index) ? "#" : "."
-                : Token(typeOf(SortingState.TypeAt(area, index)));
-        }
-        return "[" + string.Join(" ", tokens) + "]";
-    }
-
     /// <summary>The picture of a live level as it stands now, top floor first.</summary>
     public static string Picture(Level level)
     {
