@@ -17,7 +17,7 @@ internal enum SolutionKind
 }
 
 /// <summary>
-/// A solver's answer: the floors to tap once the level has started (the first tap of a basic or tower level
+/// A solver's answer: the floors to tap once the level has started, each once the previous stop is over (the first tap of a basic or tower level
 /// is also the touch that starts it), how many states were looked at, and why there is no answer when there
 /// is none.
 /// </summary>

@@ -54,6 +54,22 @@ public sealed class GeneratorTests
         Assert.True(validate.Code == 0, validate.Output + validate.Error);
     }
 
+    [Fact]
+    public void A_row_that_needs_no_new_model_keeps_its_template_while_the_others_are_drawn_again()
+    {
+        using var folder = new ToolFolder();
+        string settings = folder.Write("levels.settings.json", Settings);
+        Assert.Equal(0, ToolFolder.Run("generate", "--settings", settings, "--out", folder.Path).Code);
+        string kept = File.ReadAllText(folder.File("Levels/Level_002.json"));
+        string redrawn = File.ReadAllText(folder.File("Levels/Level_003.json"));
+
+        folder.Write("levels.settings.json", Settings.Replace("\"Seed\": 99", "\"Seed\": 100").Replace("\"Type\": \"Tower\"", "\"Type\": \"Tower\", \"IsNeedToGenerateModel\": false"));
+        Assert.Equal(0, ToolFolder.Run("generate", "--settings", settings, "--out", folder.Path).Code);
+
+        Assert.Equal(kept, File.ReadAllText(folder.File("Levels/Level_002.json")));
+        Assert.NotEqual(redrawn, File.ReadAllText(folder.File("Levels/Level_003.json")));
+    }
+
     [Theory]
     [InlineData("\"TotalCharacters\": 10", "\"TotalCharacters\": 11", "Levels[0].TotalCharacters")]
     [InlineData("\"Floors\": 4", "\"Floors\": 13", "Levels[1].Floors")]
