@@ -99,8 +99,32 @@ public sealed class CharacterPlaceBundle
         Characters.Clear();
     }
 
-    /// <summary>The bundle of <paramref name="bundles"/> whose figures include <paramref name="character"/>, or null.</summary>
-    internal static CharacterPlaceBundle? Holding(List<CharacterPlaceBundle> bundles, Character? character)
+    /// <summary>
+    /// The busy places that <paramref name="include"/> accepts, one bundle per figure in the order of each
+    /// figure's first place; a fat figure's bundle holds both of its places.
+    /// </summary>
+    internal static List<CharacterPlaceBundle> GroupByFigure(IEnumerable<CharacterPlace> places, Func<CharacterPlace, bool> include)
+    {
+        var result = new List<CharacterPlaceBundle>();
+        foreach (var place in places)
+        {
+            if (!place.Busy || !include(place))
+            {
+                continue;
+            }
+            var owner = Holding(result, place.Character);
+            if (owner is null)
+            {
+                owner = new CharacterPlaceBundle();
+                owner.Characters.Add(place.Character);
+                result.Add(owner);
+            }
+            owner.Places.Add(place);
+        }
+        return result;
+    }
+
+    private static CharacterPlaceBundle? Holding(List<CharacterPlaceBundle> bundles, Character? character)
     {
         foreach (var bundle in bundles)
         {

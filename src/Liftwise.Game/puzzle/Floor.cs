@@ -69,26 +69,7 @@ public sealed class Floor : Behaviour
     }
 
     /// <summary>One bundle per wrong figure, in the order of each figure's first place.</summary>
-    public List<CharacterPlaceBundle> GetWrongCategoryPlaceBundles()
-    {
-        var result = new List<CharacterPlaceBundle>();
-        foreach (var place in _places)
-        {
-            if (!IsWrong(place))
-            {
-                continue;
-            }
-            var owner = CharacterPlaceBundle.Holding(result, place.Character);
-            if (owner is null)
-            {
-                owner = new CharacterPlaceBundle();
-                owner.Characters.Add(place.Character);
-                result.Add(owner);
-            }
-            owner.Places.Add(place);
-        }
-        return result;
-    }
+    public List<CharacterPlaceBundle> GetWrongCategoryPlaceBundles() => CharacterPlaceBundle.GroupByFigure(_places, IsWrong);
 
     /// <summary>
     /// Wrong figures covering exactly <paramref name="characterSize"/> places: the first wrong figure of that

@@ -65,26 +65,8 @@ public partial class SimpleElevator
     }
 
     /// <summary>The cabin's figures of <paramref name="category"/>, one bundle per figure, in cabin order.</summary>
-    public List<CharacterPlaceBundle> GetOutGoing(Category category)
-    {
-        var result = new List<CharacterPlaceBundle>();
-        foreach (var place in _elevatorPlaces)
-        {
-            if (!place.Busy || place.Character!.Category != category)
-            {
-                continue;
-            }
-            var owner = CharacterPlaceBundle.Holding(result, place.Character);
-            if (owner is null)
-            {
-                owner = new CharacterPlaceBundle();
-                owner.Characters.Add(place.Character);
-                result.Add(owner);
-            }
-            owner.Places.Add(place);
-        }
-        return result;
-    }
+    public List<CharacterPlaceBundle> GetOutGoing(Category category) =>
+        CharacterPlaceBundle.GroupByFigure(_elevatorPlaces, place => place.Character!.Category == category);
 
     /// <summary>
     /// The outgoing figures grouped into units of one or two places: neighbouring size-1 figures leave
