@@ -44,7 +44,8 @@ internal sealed class FigurePainter
         else
         {
             // The view axis (world z) in the figure's own frame: a figure turned sideways still falls across the screen.
-            var fallAxis = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(view.Transform.Rotation));
+            // Its sign picks the side, so a figure falls into its room rather than out through the wall.
+            var fallAxis = FallSide(character, view) * Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(view.Transform.Rotation));
             FigurePose.Compute(motion, time + phase, _limbs, fallAxis);
             if (view.Kind == CharacterView.ArmedStickman)
             {
@@ -93,5 +94,23 @@ internal sealed class FigurePainter
             animator.GetBool(Death),
             double.IsFinite(deadSince) ? deadSince : double.NaN,
             fat);
+    }
+
+    /// <summary>+1 when a dead figure should fall towards +x (screen right), −1 towards −x.</summary>
+    private static float FallSide(Character? character, CharacterView view)
+    {
+        var level = character?.GetComponentInParent<Level>();
+        if (level?.Elevator is not { } elevator)
+        {
+            return 1f;
+        }
+        float x = view.Transform.Position.X;
+        float towardsShaft = elevator.Transform.Position.X - x;
+        if (MathF.Abs(towardsShaft) > 0.5f || level.Floors.Count == 0 || level.Floors[0].Parts.Length == 0)
+        {
+            return towardsShaft >= 0f ? 1f : -1f;
+        }
+        // In the cabin: towards the rooms.
+        return level.Floors[0].Parts[0].Transform.Position.X >= x ? 1f : -1f;
     }
 }
