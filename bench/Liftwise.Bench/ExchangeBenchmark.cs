@@ -43,7 +43,7 @@ public class ExchangeBenchmark
 
         var app = new ScopeBuilder(_host, "App")
             .RegisterInstance(settings).RegisterInstance(database).RegisterInstance(dataStorer)
-            .RegisterInstance<IHaptics>(new HeadlessHaptics()).RegisterInstance<IAdsManager>(new NoAds())
+            .RegisterInstance<IHaptics>(new HeadlessHaptics()).RegisterInstance<IAdsManager>(new NoAdsManager())
             .Build();
         var cameraObject = _host.CreateObject("Camera");
         cameraObject.AddComponent<Camera>();
@@ -136,15 +136,4 @@ public class ExchangeBenchmark
     private static string Group(string letter) => ((Category)(letter[0] - 'A')).ToString();
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
-
-    private sealed class NoAds : IAdsManager
-    {
-        public bool InterstitialAvailable => false;
-        public bool RewardedAvailable => false;
-        public bool BannerIsActive => false;
-        public void ShowInterstitial(string placement, Action callback) => callback();
-        public void ShowRewarded(string placement, Action<bool> callback) => callback(false);
-        public void ShowBanner() { }
-        public void HideBanner() { }
-    }
 }

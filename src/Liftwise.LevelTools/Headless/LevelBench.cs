@@ -29,7 +29,7 @@ internal sealed class LevelBench : IDisposable
             .RegisterInstance(database)
             .RegisterInstance(dataStorer)
             .RegisterInstance<IHaptics>(new HeadlessHaptics())
-            .RegisterInstance<IAdsManager>(new NoAds())
+            .RegisterInstance<IAdsManager>(new NoAdsManager())
             .Build();
 
         var cameraObject = Host.CreateObject("Main Camera");
@@ -58,25 +58,4 @@ internal sealed class LevelBench : IDisposable
     public void Settle() => Host.Step(SettleStep);
 
     public void Dispose() => Host.LoadScene(_ => { });
-
-    private sealed class NoAds : IAdsManager
-    {
-        public bool InterstitialAvailable => false;
-
-        public bool RewardedAvailable => false;
-
-        public bool BannerIsActive => false;
-
-        public void ShowInterstitial(string placement, Action callback) => callback();
-
-        public void ShowRewarded(string placement, Action<bool> callback) => callback(false);
-
-        public void ShowBanner()
-        {
-        }
-
-        public void HideBanner()
-        {
-        }
-    }
 }
