@@ -18,7 +18,8 @@ internal static class LevelTool
         Commands:
           generate --settings FILE --out DIR
               Draws the levels of the generator settings FILE (its rows and seed) and writes their templates to
-              DIR/Levels and the level database to DIR/LevelDatabase.json. The same settings give the same files.
+              DIR/Levels and the level database to DIR/LevelDatabase.json (a DIR without Settings gets the shipped
+              ones). The same settings give the same files.
           solve FILE [--data DIR]
               Solves one level template: the fewest taps of a basic level (or an upper bound when the level is
               too large to search exactly), an order of floors for a tower level, a winning tap list for an

@@ -22,12 +22,17 @@ internal static class GenerateCommand
         {
             throw new UsageException($"the generator settings '{settingsFile}' do not exist");
         }
+        var settings = GeneratorSettingsFile.Load(settingsFile);
         if (!File.Exists(ContentPaths.Resolve(outputFolder, ContentPaths.GameSettingsFile)))
         {
-            throw new UsageException($"'{outputFolder}' is not a content folder: it has no {ContentPaths.GameSettingsFile}, whose figures the levels are checked with");
+            // A fresh folder becomes a whole content folder, so validate and play accept it as it is.
+            if (!File.Exists(ContentPaths.Resolve(ContentPaths.DataFolder, ContentPaths.GameSettingsFile)))
+            {
+                throw new UsageException($"'{outputFolder}' has no {ContentPaths.GameSettingsFile}, whose figures the levels are checked with, and none is shipped beside the tool to copy");
+            }
+            CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(outputFolder, "Settings"));
+            output.WriteLine($"copied the shipped Settings into {outputFolder}");
         }
-
-        var settings = GeneratorSettingsFile.Load(settingsFile);
         GeneratedContent content;
         try
         {

@@ -54,6 +54,32 @@ public sealed class GeneratorTests
         Assert.True(validate.Code == 0, validate.Output + validate.Error);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("not/made/yet")]
+    public void A_folder_without_content_gets_the_shipped_settings_and_validates(string below)
+    {
+        string root = Directory.CreateTempSubdirectory("liftwise-fresh-").FullName;
+        try
+        {
+            string output = Path.Combine(root, below);
+            string settings = Path.Combine(root, "levels.settings.json");
+            File.WriteAllText(settings, Settings);
+
+            var generate = ToolFolder.Run("generate", "--settings", settings, "--out", output);
+
+            Assert.True(generate.Code == 0, generate.Output + generate.Error);
+            Assert.Equal(File.ReadAllBytes(ContentPaths.Resolve(ContentPaths.DataFolder, ContentPaths.GameSettingsFile)),
+                File.ReadAllBytes(ContentPaths.Resolve(output, ContentPaths.GameSettingsFile)));
+            var validate = ToolFolder.Run("validate", "--data", output);
+            Assert.True(validate.Code == 0, validate.Output + validate.Error);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_row_that_needs_no_new_model_keeps_its_template_while_the_others_are_drawn_again()
     {
