@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
-    /// <summary>Level counter to start at, kept in memory only.</summary>
+    /// <summary>Level counter to start at, set in memory, so the next save keeps it.</summary>
     public int? Level { get; init; }
 
     /// <summary>Quit after this many frames, as if the window had been closed.</summary>

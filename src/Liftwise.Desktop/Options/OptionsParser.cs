@@ -11,7 +11,7 @@ public static class OptionsParser
 
           --data-dir DIR     keep saved progress, analytics.jsonl and liftwise.log in DIR
           --size WxH         window size in pixels (default 540x960)
-          --level N          start at level counter N (in memory; saved only as play goes on)
+          --level N          start at level counter N (set in memory; the next save, on quit too, keeps it)
           --frames N         quit after N frames, the same way as closing the window
           --fixed-step       advance exactly 1/60 s a frame
           --screenshot FILE  save the last frame before quitting as a PNG
