@@ -18,6 +18,9 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
     private readonly bool[] _keyChanged = new bool[KeyCount];
+    // Reused every frame: the input phase runs each frame and should not allocate.
+    private readonly HashSet<int> _blockedPointers = new();
+    private readonly HashSet<Key> _blockedKeys = new();
     private int? _primaryPointer;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -130,7 +133,8 @@ public sealed class InputState
             pointer.MovedThisFrame = false;
             pointer.PreviousPosition = pointer.Position;
         }
-        var blocked = new HashSet<int>();
+        var blocked = _blockedPointers;
+        blocked.Clear();
         int write = 0;
         for (int read = 0; read < _pointerQueue.Count; read++)
         {
@@ -193,7 +197,8 @@ public sealed class InputState
         Array.Clear(_up);
         Array.Clear(_keyChanged);
         int write = 0;
-        var blocked = new HashSet<Key>();
+        var blocked = _blockedKeys;
+        blocked.Clear();
         for (int read = 0; read < _keyQueue.Count; read++)
         {
             var sample = _keyQueue[read];
