@@ -1,4 +1,5 @@
 using Liftwise.Engine;
+using Morvale.Lang;
 
 namespace Morvale.Core;
 
@@ -38,6 +39,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(services);
         content ??= LoadContent();
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
+        Localizer.Bind(new FolderResources(content.DataFolder), services.Preferences, services.Log);
         return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, builder => RegisterPlatform(builder, host, services), services.RaceClock);
     }
 
