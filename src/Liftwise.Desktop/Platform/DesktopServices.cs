@@ -17,8 +17,9 @@ public sealed class DesktopServices : IDisposable
         folder.EnsureExists();
         Log = new FileLog(folder.Path);
         Journal = new AnalyticsJournal(folder.Path, Log.Warning);
-        Preferences = new FilePreferences(folder, Log, TimeProvider.System);
-        EncryptedPreferences = new EncryptedPreferences(folder, Log, TimeProvider.System);
+        Saves = new SaveWatch(Log);
+        Preferences = new FilePreferences(folder, Saves, TimeProvider.System);
+        EncryptedPreferences = new EncryptedPreferences(folder, Saves, TimeProvider.System);
         Kit = new HouseAdKit(realTime, Preferences, Journal, Log);
         AnalyticsSdk = new JournalAnalyticsSdk(Journal);
         _haptics = new ChimeHaptics();
@@ -32,6 +33,9 @@ public sealed class DesktopServices : IDisposable
 
     public DataFolder Folder { get; }
     public FileLog Log { get; }
+
+    /// <summary>Whether the preferences' writes reach the disk.</summary>
+    public SaveWatch Saves { get; }
     public AnalyticsJournal Journal { get; }
     public IPreferences Preferences { get; }
     public IEncryptedPreferences EncryptedPreferences { get; }
