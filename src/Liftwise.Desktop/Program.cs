@@ -36,15 +36,7 @@ public static class Program
         {
             return InstallDesktopEntry();
         }
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            // Opening a window without a display crashes inside the window library; say why instead.
-            return Fail(ExitCodes.NoDisplay, "no display (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session or under xvfb-run");
-        }
-
-        // Everything that can refuse to start does so before the window opens.
+        // Everything that can refuse to start does so before the window opens, most of it even without a display.
         GameContent content;
         int? levelCounter = null;
         try
@@ -72,6 +64,14 @@ public static class Program
         catch (OptionsException e)
         {
             return Fail(ExitCodes.BadOption, e.Message);
+        }
+
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Opening a window without a display crashes inside the window library; say why instead.
+            return Fail(ExitCodes.NoDisplay, "no display (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session or under xvfb-run");
         }
 
         DataFolderLock folderLock;
