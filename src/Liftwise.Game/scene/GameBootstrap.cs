@@ -37,6 +37,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
         content ??= LoadContent();
+        host.MakeCurrent();
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
         return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, builder => RegisterPlatform(builder, host, services), services.RaceClock);
     }
