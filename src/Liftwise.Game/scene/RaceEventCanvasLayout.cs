@@ -122,7 +122,7 @@ public static class RaceEventCanvasLayout
         PopupStyle.Button(card, "JoinRaceEventButton", JoinCaption, new Vector2(0f, -330f), new Vector2(560f, 150f), PopupStyle.Green,
             popup.ClickJoinRaceEventButtonHandler, 76);
         PopupStyle.Button(card, "NoThanksButton", NoThanksCaption, new Vector2(0f, -490f), new Vector2(400f, 100f), PopupStyle.Quiet,
-            popup.ClickNoThanksButtonHandler, 48);
+            popup.ClickNoThanksButtonHandler, 48).GameObject.AddComponent<UIEscapeButton>();
         return popup;
     }
 
@@ -133,7 +133,8 @@ public static class RaceEventCanvasLayout
         popup._secondPlace = Place(card, "SecondPlace", 2, won: false);
         popup._thirdPlace = Place(card, "ThirdPlace", 3, won: false);
         popup._lastPlace = Place(card, "LastPlace", 4, won: false);
-        PopupStyle.Button(card, "OkButton", OkCaption, new Vector2(0f, -380f), new Vector2(520f, 150f), PopupStyle.Green, popup.ClickOkButtonHandler, 76);
+        PopupStyle.Button(card, "OkButton", OkCaption, new Vector2(0f, -380f), new Vector2(520f, 150f), PopupStyle.Green, popup.ClickOkButtonHandler, 76)
+            .GameObject.AddComponent<UIEscapeButton>();
         return popup;
     }
 

@@ -27,7 +27,7 @@ public static class SettingsCanvasLayout
         var canvas = PopupStyle.Canvas<UIBaseCanvas>(uiRoot, Name, SortingOrder);
         var root = ViewLayout.RootOf(canvas);
         var card = PopupStyle.Popup<UISettingsView>(root, "SettingsPopup", Size, HeadingCaption, PopupStyle.Blue, out var view);
-        PopupStyle.CloseButton(card, "HideSettingsButton", Size, view.ClickHideSettingsButtonHandler);
+        PopupStyle.CloseButton(card, "HideSettingsButton", Size, view.ClickHideSettingsButtonHandler).GameObject.AddComponent<UIEscapeButton>();
 
         var row = PopupStyle.Box(card, "VibrationRow", new Vector2(0f, 250f), new Vector2(720f, 150f));
         var rowBack = row.AddComponent<Image>();
