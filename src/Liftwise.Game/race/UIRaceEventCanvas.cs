@@ -1,5 +1,3 @@
-using Morvale.FrameworkUI;
-
 namespace Morvale.FrameworkUI.HyperCasual;
 
 /// <summary>

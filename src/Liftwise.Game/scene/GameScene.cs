@@ -60,8 +60,9 @@ public static class GameScene
         var uiCamera = UiCamera.Build(uiRoot);
         var manager = uiRoot.AddComponent<UIManager>();
         manager.UICamera = uiCamera;
-        uiRoot.AddComponent<UIBannerInset>();
+        var inset = uiRoot.AddComponent<UIBannerInset>();
         manager._inputCanvas = Canvas<UIBaseCanvas>(InputCanvasLayout.Build(uiRoot));
+        inset._underBanner.Add(manager._inputCanvas);
         manager._mainMenuCanvas = Canvas<UIBaseCanvas>(MainMenuCanvasLayout.Build(uiRoot));
         manager._gameplayCanvas = Canvas<UIBaseCanvas>(GameplayCanvasLayout.Build(uiRoot));
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));

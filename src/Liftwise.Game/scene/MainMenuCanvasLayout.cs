@@ -6,8 +6,8 @@ using Morvale.FrameworkUI.HyperCasual;
 namespace Morvale.Core;
 
 /// <summary>
-/// The menu over the waiting level: settings at the top left, the money at the top right, the level's
-/// title under them (six taps on it open the developer popup), and Play at the bottom, clear of the banner.
+/// The menu over the waiting level: settings at the top left, the money at the top right (six taps on it
+/// open the developer popup), the level's title under them, and Play at the bottom, clear of the banner.
 /// </summary>
 public static class MainMenuCanvasLayout
 {
@@ -25,16 +25,21 @@ public static class MainMenuCanvasLayout
 
         ScreenStyle.IconButton(panel, "ShowSettingsPopupButton", new Vector2(0f, 1f), new Vector2(110f, -110f), 130f,
             ScreenStyle.Blue, ScreenStyle.BlueBase, "settings", view.ClickShowSettingsPopupButtonHandler);
-        ScreenStyle.MoneyLabel(panel);
+        var money = ScreenStyle.MoneyLabel(panel);
 
-        // The title doubles as the hidden button that counts towards the developer popup.
-        var title = ViewLayout.Button(panel, "DebugButton", Vector2.Zero, new Vector2(700f, 170f), Color.Clear, view.ClickDebugButtonHandler);
-        ScreenStyle.Anchor(title.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -290f));
-        view.levelTitle = ScreenStyle.Heading(title.GameObject, "LevelTitle", "", 120);
-        var reset = ViewLayout.Button(panel, "HideDebugPanelButton", Vector2.Zero, new Vector2(160f, 120f), Color.Clear, view.ClickHideDebugPanelButtonHandler);
-        ScreenStyle.Anchor(reset.GameObject, new Vector2(1f, 1f), new Vector2(-110f, -250f));
+        // The top row lies above every building the camera frames, so its hidden buttons take no touch meant
+        // for a floor: the money chip counts towards the developer popup, the gap beside it resets the count.
+        var debug = ViewLayout.Button(money.GameObject, "DebugButton", Vector2.Zero, Vector2.Zero, Color.Clear, view.ClickDebugButtonHandler);
+        var debugRect = debug.GameObject.GetComponent<RectTransform>()!;
+        debugRect.AnchorMin = Vector2.Zero;
+        debugRect.AnchorMax = Vector2.One;
+        var reset = ViewLayout.Button(panel, "HideDebugPanelButton", Vector2.Zero, new Vector2(140f, 110f), Color.Clear, view.ClickHideDebugPanelButtonHandler);
+        ScreenStyle.Anchor(reset.GameObject, new Vector2(1f, 1f), new Vector2(-480f, -110f));
 
-        ScreenStyle.CaptionButton(panel, "PlayGameButton", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(560f, 190f),
+        var title = ScreenStyle.Box(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 170f));
+        view.levelTitle = ScreenStyle.Heading(title, "LevelTitle", "", 120);
+
+        ScreenStyle.CaptionButton(panel, "PlayGameButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 180f),
             ScreenStyle.Green, ScreenStyle.GreenBase, PlayCaption, view.ClickPlayGameButtonHandler);
         return canvas.GameObject;
     }

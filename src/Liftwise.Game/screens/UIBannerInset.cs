@@ -5,10 +5,12 @@ namespace Morvale.FrameworkUI.HyperCasual;
 
 /// <summary>
 /// Keeps every canvas of the UI manager on its object clear of the banner: the bottom of each canvas's
-/// Root is raised by the banner's height, added to whatever else insets it (the safe area).
+/// Root is raised by the banner's height, added to whatever else insets it (the safe area). Canvases in
+/// <see cref="_underBanner"/> keep reaching under it (the touch surface: the banner takes its own touches).
 /// </summary>
 public sealed class UIBannerInset : Behaviour
 {
+    internal readonly HashSet<UIBaseCanvas> _underBanner = new();
     [NonSerialized] private IPublishingKit? _publishingKit;
     [NonSerialized] private int _bannerPixels;
     [NonSerialized] private readonly Dictionary<UIBaseCanvas, float> _applied = new();
@@ -45,7 +47,7 @@ public sealed class UIBannerInset : Behaviour
         }
         foreach (var canvas in manager.Screens)
         {
-            if (canvas.Root is not { } root || canvas.Canvas is not { } engineCanvas)
+            if (_underBanner.Contains(canvas) || canvas.Root is not { } root || canvas.Canvas is not { } engineCanvas)
             {
                 continue;
             }

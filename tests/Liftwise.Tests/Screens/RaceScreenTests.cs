@@ -1,4 +1,3 @@
-using Liftwise.Engine;
 using Morvale.Core;
 using Morvale.FrameworkUI.HyperCasual;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Liftwise.Engine;
 using Liftwise.Tests.Support;
 using Morvale.Core;
