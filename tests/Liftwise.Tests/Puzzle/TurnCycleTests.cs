@@ -1,6 +1,5 @@
 using Liftwise.LevelTools.Generation;
 using Liftwise.Tests.Support;
-using Morvale.Core;
 
 namespace Liftwise.Tests.Puzzle;
 
