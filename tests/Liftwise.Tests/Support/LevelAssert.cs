@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvale.Core;
 using Xunit.Sdk;
 
 namespace Liftwise.Tests.Support;
