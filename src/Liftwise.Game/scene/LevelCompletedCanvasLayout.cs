@@ -117,7 +117,7 @@ public static class LevelCompletedCanvasLayout
         system.PlayOnAwake = false;
         system.RateOverTime = 0f;
         system.SimulationSpace = ParticleSimulationSpace.World;
-        system.StartSize = 0.55f;
+        system.StartSize = 0.45f;
         system.StartColor = CoinColor;
         system.ColorOverLifetimeStart = CoinColor;
         system.ColorOverLifetimeEnd = CoinGlow;
