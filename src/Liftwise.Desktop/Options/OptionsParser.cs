@@ -33,6 +33,10 @@ public static class OptionsParser
                              add Liftwise with its icon to the desktop's applications menu
           --version          show the version
           --help             show this text
+
+        Play with the mouse; Esc goes back during a level and closes the topmost popup elsewhere.
+        Developer keys (S next level, A previous level, F fake a win, L a coin flight) are on in debug
+        builds and off in release builds; LIFTWISE_DEVELOPER_KEYS=1 turns them on, 0 off.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

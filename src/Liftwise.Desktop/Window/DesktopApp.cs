@@ -9,7 +9,6 @@ using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Rendering;
 using Liftwise.Desktop.Scripting;
 using Liftwise.Engine;
-using Morvale.Core;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Window;
@@ -397,6 +396,11 @@ public sealed class DesktopApp : IScriptTarget
         {
             if (pressed)
             {
+                // Esc closes an ad's screen first; the game sees it only when no ad covers it.
+                if (key == Key.Escape && _services.Kit.Back())
+                {
+                    continue;
+                }
                 _host.Input.PressKey(key);
             }
             else
@@ -471,7 +475,7 @@ public sealed class DesktopApp : IScriptTarget
 
     public void PressKey(string key)
     {
-        if (KeyNames.TryParse(key, out var parsed))
+        if (KeyNames.TryParse(key, out var parsed) && !(parsed == Key.Escape && _services.Kit.Back()))
         {
             _host.Input.TapKey(parsed);
         }
@@ -482,4 +486,6 @@ public sealed class DesktopApp : IScriptTarget
     public void Quit() => _quitAsked = true;
 
     public Vector2? FloorPosition(int index) => SceneView.FloorWindowPosition(_host, index);
+
+    public Vector2? ButtonPosition(string name) => ButtonLocator.WindowPosition(_host, name);
 }

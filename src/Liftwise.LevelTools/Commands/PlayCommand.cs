@@ -14,7 +14,7 @@ internal static class PlayCommand
 
     public static readonly string[] Options = { ContentSource.DataOption, EveryOption };
 
-    public static int Run(Arguments arguments, TextWriter output, TextWriter error)
+    public static int Run(Arguments arguments, TextWriter output)
     {
         arguments.RequirePositional(0, "");
         int every = arguments.IntOption(EveryOption, 1, 1);
@@ -54,7 +54,7 @@ internal static class PlayCommand
                 continue;
             }
             string? outcome = game.Play(solution.Taps);
-            results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, outcome, outcome == "Completed" ? "" : $"ended as {LevelText.Picture(level)}"));
+            results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, outcome, outcome == "Completed" ? "" : $"ended as {LevelPicture.Of(level).ToLine()}"));
         }
         return results;
     }

@@ -61,4 +61,32 @@ public class DesktopPlatformTests
         Assert.Contains("Icon=liftwise\n", text);
         Assert.Contains("Exec=/usr/bin/liftwise\n", DesktopEntry.Text(["/usr/bin/liftwise"]));
     }
+
+    [Fact]
+    public void A_log_past_its_size_moves_to_the_first_of_three_old_files_and_the_oldest_goes()
+    {
+        string folder = Directory.CreateTempSubdirectory("liftwise-rotation").FullName;
+        try
+        {
+            string log = Path.Combine(folder, "liftwise.log");
+            File.WriteAllText(log, "current, long enough");
+            for (int i = 1; i <= 3; i++)
+            {
+                File.WriteAllText($"{log}.{i}", $"old {i}");
+            }
+            Assert.Null(LogRotation.RotateIfLarge(log, maxBytes: 10));
+            Assert.False(File.Exists(log));
+            Assert.Equal(["current, long enough", "old 1", "old 2"], Enumerable.Range(1, 3).Select(i => File.ReadAllText($"{log}.{i}")));
+            Assert.False(File.Exists($"{log}.4"));
+
+            File.WriteAllText(log, "short");
+            Assert.Null(LogRotation.RotateIfLarge(log, maxBytes: 10));
+            Assert.Equal("short", File.ReadAllText(log));
+            Assert.Null(LogRotation.RotateIfLarge(Path.Combine(folder, "missing.log"), maxBytes: 10));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
