@@ -60,6 +60,8 @@ public static class GameScene
         var uiCamera = UiCamera.Build(uiRoot);
         var manager = uiRoot.AddComponent<UIManager>();
         manager.UICamera = uiCamera;
+        // The safe area first: the banner's inset adds to what it sets.
+        uiRoot.AddComponent<UltraWideScreenSupport>();
         var inset = uiRoot.AddComponent<UIBannerInset>();
         manager._inputCanvas = Canvas<UIBaseCanvas>(InputCanvasLayout.Build(uiRoot));
         inset._underBanner.Add(manager._inputCanvas);
