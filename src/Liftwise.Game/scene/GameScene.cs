@@ -30,6 +30,7 @@ public static class GameScene
 
         var uiRoot = new GameObject(UiRootName);
         InputCanvasLayout.Build(uiRoot);
+        TutorialCanvasLayout.Build(uiRoot);
 
         // Its own root: it keeps itself across scene loads, which would take a shared root with it.
         var backgroundObject = new GameObject(BackgroundName);
