@@ -151,6 +151,23 @@ public sealed class HouseAdKit : IPublishingKit
         }
     }
 
+    // The house publisher has no web site and the build no network: its legal pages are screens of the kit.
+    public void OpenTermsOfUse()
+    {
+        if (Screen == HouseAdScreen.None)
+        {
+            Open(HouseAdScreen.TermsOfUse, "");
+        }
+    }
+
+    public void OpenPrivacyPolicy()
+    {
+        if (Screen == HouseAdScreen.None)
+        {
+            Open(HouseAdScreen.PrivacyPolicy, "");
+        }
+    }
+
     public void MissionStarted(int missionId, IReadOnlyDictionary<string, object> parameters) =>
         _journal.Write("kit", "missionStarted", ("missionId", missionId), ("parameters", parameters));
 
@@ -219,6 +236,12 @@ public sealed class HouseAdKit : IPublishingKit
                     SetConsent(AdConsent.NonPersonalized);
                 }
                 else if (Layout.Button(0).Contains(position) || Layout.CloseButton.Contains(position))
+                {
+                    Close();
+                }
+                return true;
+            case HouseAdScreen.TermsOfUse or HouseAdScreen.PrivacyPolicy:
+                if (Layout.Button(0).Contains(position) || Layout.CloseButton.Contains(position))
                 {
                     Close();
                 }

@@ -54,7 +54,6 @@ internal sealed class SceneRenderer : IDisposable
         {
             _ui.DrawCanvas(canvas, height);
         }
-        ResultHint.Draw(_ui, host, width, height);
     }
 
     private void DrawWorld(GameHost host, Camera camera, int height)

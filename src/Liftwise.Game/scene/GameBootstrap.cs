@@ -41,7 +41,7 @@ public static class GameBootstrap
         host.MakeCurrent();
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
         Localizer.Bind(new FolderResources(content.DataFolder), services.Preferences, services.Log);
-        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, builder => RegisterPlatform(builder, host, services), services.RaceClock);
+        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, services.RaceClock, builder => RegisterPlatform(builder, host, services));
     }
 
     /// <summary>The second half of <see cref="Start"/>: loads the game scene under <paramref name="app"/>.</summary>
