@@ -98,7 +98,7 @@ public sealed class GameSession : IDisposable
         .Select(c => (string)c.ParametersAt(c.Arguments.Count - 1)["missionStartedType"])
         .ToList();
 
-    public string Picture => LevelPicture.Of(CurrentLevel);
+    public string Picture => LevelPicture.Of(CurrentLevel).ToString();
 
     /// <summary>Starts the game with <paramref name="defaultLevels"/> and <paramref name="bonusLevels"/> drawn as pictures.</summary>
     public static GameSession Start(string[]? defaultLevels = null, string[]? bonusLevels = null, int screenWidth = 1080, int screenHeight = 1920,
