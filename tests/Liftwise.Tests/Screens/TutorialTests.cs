@@ -102,9 +102,9 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData("2 [4 2] | 1 [3 2] | 0 [P1 .] | cabin [. .]", 1)]
-    [InlineData("2 [2 2] | 1 [. 3] | 0 [P1 .] | cabin [. .]", 2)]
-    [InlineData("2 [3 .] | 1 [3 5] | 0 [P1 .] | cabin [. .]", 1)]
+    [InlineData("2 C [4 2] | 1 B [3 2] | 0 A [P1 .] | cabin [. .]", 1)]
+    [InlineData("2 C [2 2] | 1 B [. 3] | 0 A [P1 .] | cabin [. .]", 2)]
+    [InlineData("2 C [3 .] | 1 B [3 5] | 0 A [P1 .] | cabin [. .]", 1)]
     public void The_weakest_enemy_is_the_first_found_with_the_lowest_power(string picture, int floor)
     {
         using var rig = ModeRigs.Tower(picture);
@@ -120,7 +120,7 @@ public sealed class TutorialTests
     [Fact]
     public void Dead_enemies_do_not_count_and_with_none_left_there_is_no_floor()
     {
-        using var rig = ModeRigs.Tower("2 [1] | 1 [2] | 0 [P5] | cabin [. .]");
+        using var rig = ModeRigs.Tower("2 C [1] | 1 B [2] | 0 A [P5] | cabin [. .]");
         rig.FigureAt<ArmedEnemy>(2, 0).IsDie = true;
         Assert.Equal(1, UITutorial.FindWeakestEnemyFloor(rig.Level));
         rig.FigureAt<ArmedEnemy>(1, 0).IsDie = true;
