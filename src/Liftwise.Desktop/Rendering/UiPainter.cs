@@ -50,6 +50,25 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>The live particles of a system on <paramref name="canvas"/> as coins, sized by the canvas's projection.</summary>
+    public void DrawParticles(Canvas canvas, ParticleSystem system, int screenHeight)
+    {
+        var world = system.Transform.LocalToWorldMatrix;
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        foreach (ref readonly var particle in system.LiveParticles)
+        {
+            var p = local ? Vector3.Transform(particle.Position, world) : particle.Position;
+            var centre = canvas.WorldToScreen(p);
+            float side = Vector2.Distance(canvas.WorldToScreen(p + new Vector3(particle.Size, 0f, 0f)), centre);
+            if (side < 1f || particle.Color.A <= 0.003f)
+            {
+                continue;
+            }
+            var at = Window(centre, screenHeight);
+            UiIcons.TryDraw("coin", new Rectangle(at.X - side / 2f, at.Y - side / 2f, side, side), Shades.ToRaylib(particle.Color));
+        }
+    }
+
     private static Vector2 Window(Vector2 screen, int height) => new(screen.X, height - screen.Y);
 
     // A turned image is drawn upright about its centre and the whole drawing turned with it, so shapes and

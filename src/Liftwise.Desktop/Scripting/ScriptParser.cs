@@ -49,6 +49,9 @@ public static class ScriptParser
             case "tap-floor":
                 Arity(words, 1, where, "tap-floor I");
                 return new TapFloorCommand(number, Index(words[1], where));
+            case "press":
+                Arity(words, 1, where, "press NAME");
+                return new PressCommand(number, words[1]);
             case "wait":
                 Arity(words, 1, where, "wait SECONDS");
                 return new WaitCommand(number, Seconds(words[1], where));
@@ -64,7 +67,7 @@ public static class ScriptParser
                 Arity(words, 0, where, "quit");
                 return new QuitCommand(number);
             default:
-                throw Error(where, "unknown command; expected click, tap-floor, wait, key, screenshot or quit");
+                throw Error(where, "unknown command; expected click, tap-floor, press, wait, key, screenshot or quit");
         }
     }
 

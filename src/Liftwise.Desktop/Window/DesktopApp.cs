@@ -377,4 +377,6 @@ public sealed class DesktopApp : IScriptTarget
     public void Quit() => _quitAsked = true;
 
     public Vector2? FloorPosition(int index) => SceneView.FloorWindowPosition(_host, index);
+
+    public Vector2? ButtonPosition(string name) => ButtonLocator.WindowPosition(_host, name);
 }

@@ -5,8 +5,8 @@ using Morvale.FrameworkUI.HyperCasual;
 namespace Morvale.Core;
 
 /// <summary>
-/// The tutorial canvas: the instruction below the building and the pointing hand, in an overlay that fades
-/// as a whole and lets every touch through to the floors beneath it.
+/// The tutorial canvas: the instruction just above the menu's Play button and the pointing hand, in an overlay
+/// that fades as a whole and lets every touch through to the floors beneath it.
 /// </summary>
 public static class TutorialCanvasLayout
 {
@@ -14,9 +14,6 @@ public static class TutorialCanvasLayout
     public const string TutorialName = "Tutorial";
     public const string OverlayName = "Overlay";
     public const string HandName = "Hand";
-
-    /// <summary>Above the input surface and the screens of a level in play, below popups and the cabin's unlock buttons.</summary>
-    public const int SortingOrder = 5;
 
     /// <summary>
     /// The world points under the hand frame's centre on the first basic and the first tower level, and the
@@ -45,7 +42,7 @@ public static class TutorialCanvasLayout
         go.Transform.SetParent(uiRoot.Transform, false);
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
+        canvas.SortingOrder = CanvasOrder.Tutorial;
         go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
 
         // Switched on for each level by the watch, which makes the tutorial run its checks.
@@ -61,9 +58,9 @@ public static class TutorialCanvasLayout
         group.BlocksRaycasts = false;
         group.Interactable = false;
 
-        var textObject = UiLayout.Child(overlay, "Text", new Vector2(0.04f, 0.1f), new Vector2(0.96f, 0.18f));
+        var textObject = UiLayout.Child(overlay, "Text", new Vector2(0.04f, 0.235f), new Vector2(0.96f, 0.305f));
         var text = textObject.AddComponent<Label>();
-        text.FontSize = 84;
+        text.FontSize = 76;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = TextColor;
         text.Bold = true;
