@@ -142,20 +142,14 @@ public sealed class TutorialTests
 
         var fights = new List<double>();
         ((TowerElevator)level.Elevator!).OnFightCompleted += (_, _) => fights.Add(session.Host.Time.Time);
-        session.Play(1);
-        Assert.Single(fights);
+        session.Tap(1);
+        StepUntil(session, () => fights.Count == 1);
         Assert.Equal((1, UITutorial.TowerHandPositions[2]), (tutorial.TutorialStep, Hand(tutorial).AnchoredPosition));
 
         session.Tap(2);
-        while (fights.Count < 2)
-        {
-            session.Step();
-        }
+        StepUntil(session, () => fights.Count == 2);
         Assert.False(session.DataStorer.IsShowTowerTutorial);
-        while (Overlay(tutorial).ActiveSelf)
-        {
-            session.Step();
-        }
+        StepUntil(session, () => !Overlay(tutorial).ActiveSelf);
         Assert.Equal(UITutorial.FadeDuration, session.Host.Time.Time - fights[1], 1.5 * GameSession.Frame);
 
         // The flag was set when this level was framed; the next framing stands 14 units nearer.
@@ -202,6 +196,16 @@ public sealed class TutorialTests
         var hit = session.Host.Physics.Raycast(camera.ScreenPointToRay(new Vector3(tip.X, tip.Y, 0f)), 1000f, Layers.GetMask("Raycast"), includeTriggers: true);
         var floor = hit?.GameObject.GetComponentInParent<Floor>();
         return floor is null ? -1 : session.CurrentLevel.Floors.IndexOf(floor);
+    }
+
+    private static void StepUntil(GameSession session, Func<bool> done)
+    {
+        double end = session.Host.Time.Time + 30;
+        while (!done())
+        {
+            Assert.True(session.Host.Time.Time < end, "timed out");
+            session.Step();
+        }
     }
 
     private static UITutorial Tutorial(GameSession session) =>

@@ -202,11 +202,11 @@ public sealed class GameSession : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
-    /// <summary>Runs until no ride, walk, fight or stop timer of the current level is pending; animations looping forever are no reason to wait.</summary>
+    /// <summary>Runs until no ride, walk or stop timer of the current level is pending; animations looping forever are no reason to wait.</summary>
     public void Settle(float maxSeconds = 30f)
     {
         double end = Host.Time.Time + maxSeconds;
-        while (Host.Tweens.EndingCount > 0 || Host.Timers.RunningCount > 0 || Host.Routines.RunningCount > 0)
+        while (Host.Tweens.EndingCount > 0 || Host.Timers.RunningCount > 0)
         {
             if (Host.Time.Time > end)
             {
