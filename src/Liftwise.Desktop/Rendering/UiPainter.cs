@@ -146,7 +146,7 @@ internal sealed class UiPainter
                 Raylib.DrawRectangleRounded(box, MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(box.Width, box.Height))), 8, c);
                 break;
             default:
-                if (!UiIcons.TryDraw(sprite, box, c))
+                if (!UiIcons.TryDraw(sprite, box, c) && !PlaceBadges.TryDraw(sprite, box, c, _font))
                 {
                     _unknownSprites.Add(image.Sprite!);
                     Raylib.DrawRectangleRounded(box, 0.3f, 6, c);

@@ -60,6 +60,9 @@ public static class GameScene
         var uiCamera = UiCamera.Build(uiRoot);
         var manager = uiRoot.AddComponent<UIManager>();
         manager.UICamera = uiCamera;
+        // Desktop habits: Esc as the back key, and buttons lit under a hovering mouse.
+        uiRoot.AddComponent<UIEscapeKey>();
+        uiRoot.AddComponent<UIButtonHover>();
         var inset = uiRoot.AddComponent<UIBannerInset>();
         manager._inputCanvas = Canvas<UIBaseCanvas>(InputCanvasLayout.Build(uiRoot));
         inset._underBanner.Add(manager._inputCanvas);
