@@ -60,6 +60,9 @@ public static class GameScene
         var uiCamera = UiCamera.Build(uiRoot);
         var manager = uiRoot.AddComponent<UIManager>();
         manager.UICamera = uiCamera;
+        // Desktop habits: Esc as the back key, and buttons lit under a hovering mouse.
+        uiRoot.AddComponent<UIEscapeKey>();
+        uiRoot.AddComponent<UIButtonHover>();
         // The safe area first: the banner's inset adds to what it sets.
         uiRoot.AddComponent<UltraWideScreenSupport>();
         var inset = uiRoot.AddComponent<UIBannerInset>();
@@ -67,6 +70,7 @@ public static class GameScene
         inset._underBanner.Add(manager._inputCanvas);
         manager._mainMenuCanvas = Canvas<UIBaseCanvas>(MainMenuCanvasLayout.Build(uiRoot));
         manager._gameplayCanvas = Canvas<UIBaseCanvas>(GameplayCanvasLayout.Build(uiRoot));
+        TutorialCanvasLayout.Build(uiRoot);
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
         manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));
         var completed = LevelCompletedCanvasLayout.Build(uiRoot, uiCamera);
