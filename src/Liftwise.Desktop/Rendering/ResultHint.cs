@@ -20,14 +20,19 @@ internal static class ResultHint
             ? level.IsCompleted ? Won : Lost
             : null;
 
+    /// <summary>
+    /// Sized so the longer line fits a narrow window and both lines a short one; in a window too small for
+    /// the readable minimum, fitting wins.
+    /// </summary>
+    public static float TextSize(int width, int height) => LayoutMath.Clamp(width / 16f, 14f, height / 30f);
+
     public static void Draw(UiPainter ui, GameHost host, int width, int height)
     {
         if (For(host.FindObjectOfType<GameManager>()) is not { } lines)
         {
             return;
         }
-        // Sized so the longer line fits a narrow window.
-        float size = Math.Clamp(width / 16f, 14f, height / 30f);
+        float size = TextSize(width, height);
         for (int i = 0; i < lines.Length; i++)
         {
             var centre = new Vector2(width / 2f, height * 0.1f + i * size * 1.3f);
