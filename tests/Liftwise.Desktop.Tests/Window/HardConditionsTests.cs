@@ -47,4 +47,27 @@ public sealed class HardConditionsTests : IDisposable
         Assert.Equal(1, PlayTests.ReadRecords(kept).Progress.GetProperty("_currentBaseLevel").GetInt32());
         Assert.Empty(Directory.EnumerateFileSystemEntries(kept, "*.damaged", SearchOption.AllDirectories));
     }
+
+    [WindowFact(Tool = "strace")]
+    public void Every_save_syncs_its_folder_after_the_rename_so_a_power_cut_cannot_undo_it()
+    {
+        string data = InFolder("data"), trace = InFolder("trace.txt");
+        using var game = new GameProcess(["--data-dir", data, "--frames", "3"],
+            launcher: ["strace", "-f", "--seccomp-bpf", "-e", "trace=rename,renameat,renameat2,fsync,openat", "-o", trace]);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Output);
+
+        var lines = File.ReadAllLines(trace);
+        var renames = lines.Select((line, i) => (line, i)).Where(l => l.line.Contains("rename", StringComparison.Ordinal) && l.line.Contains(data, StringComparison.Ordinal)).ToList();
+        Assert.True(renames.Count >= 3, $"the key and both records should be renamed into place:\n{string.Join('\n', lines.Where(l => l.Contains(data, StringComparison.Ordinal)))}");
+        foreach (var (rename, index) in renames)
+        {
+            string target = rename.Split('"')[3];
+            string folder = Path.GetDirectoryName(target)!;
+            // The folder opened after the rename, and that very handle synced.
+            var opened = lines.Skip(index + 1).Select(l => System.Text.RegularExpressions.Regex.Match(l, $"openat\\(AT_FDCWD, \"{System.Text.RegularExpressions.Regex.Escape(folder)}\", O_RDONLY[^)]*\\) = (\\d+)"))
+                .FirstOrDefault(m => m.Success);
+            Assert.True(opened is not null, $"no sync of {folder} after {rename}");
+            Assert.Contains(lines.Skip(index + 1), l => l.Contains($"fsync({opened.Groups[1].Value})", StringComparison.Ordinal) && l.EndsWith("= 0", StringComparison.Ordinal));
+        }
+    }
 }
