@@ -54,17 +54,22 @@ public class ContentErrorTests
         Assert.Equal(file, error.File);
     }
 
-    [Fact]
-    public void An_empty_default_list_stops_loading_but_an_empty_bonus_list_is_fine()
+    [Theory]
+    // Without a bonus level the bonus offer would open nothing: a crash, not a game.
+    [InlineData("""{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic" } ], "BonusLevels": [] }""",
+        "LevelDatabase.json: field 'BonusLevels': expected at least one level, since the bonus offer opens the next bonus level, found an array")]
+    [InlineData("""{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic" } ] }""",
+        "LevelDatabase.json: field 'BonusLevels': is missing")]
+    [InlineData("""{ "DefaultLevels": [], "BonusLevels": [] }""",
+        "LevelDatabase.json: field 'DefaultLevels': expected at least one level, since the game starts with the first default level, found an array")]
+    [InlineData("""{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic", "Id": 2 } ], "BonusLevels": [] }""",
+        "LevelDatabase.json: field 'DefaultLevels[0].Id': is given twice; a key may appear once in an object")]
+    public void Each_level_list_needs_a_level_and_a_record_each_key_once(string database, string message)
     {
         using var content = new ContentFolder();
-        content.Write("LevelDatabase.json", """{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic" } ], "BonusLevels": [] }""");
-        Assert.Equal(0, content.Load().GameSettings.LevelDatabase!.BonusLevelCount);
+        content.Write("LevelDatabase.json", database);
 
-        content.Write("LevelDatabase.json", """{ "DefaultLevels": [], "BonusLevels": [] }""");
-        var error = Assert.Throws<ContentException>(() => content.Load());
-
-        Assert.Equal("LevelDatabase.json: field 'DefaultLevels': expected at least one level, since the game starts with the first default level, found an array", error.Message);
+        Assert.Equal(message, Assert.Throws<ContentException>(() => content.Load()).Message);
     }
 
     [Fact]

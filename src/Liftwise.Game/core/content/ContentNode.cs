@@ -32,7 +32,9 @@ public readonly struct ContentNode
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "", document.RootElement.Clone());
+            var root = new ContentNode(file, "", document.RootElement.Clone());
+            root.RequireUniqueKeys();
+            return root;
         }
         catch (JsonException e)
         {
@@ -179,6 +181,32 @@ public readonly struct ContentNode
             {
                 throw new ContentException(File, Child(member.Name), $"is not a known field; expected one of {string.Join(", ", known)}");
             }
+        }
+    }
+
+    // The reader would take the last of two equal keys and drop the first without a word.
+    private void RequireUniqueKeys()
+    {
+        if (_element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in AsArray())
+            {
+                item.RequireUniqueKeys();
+            }
+            return;
+        }
+        if (_element.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in _element.EnumerateObject())
+        {
+            if (!seen.Add(member.Name))
+            {
+                throw new ContentException(File, Child(member.Name), "is given twice; a key may appear once in an object");
+            }
+            new ContentNode(File, Child(member.Name), member.Value).RequireUniqueKeys();
         }
     }
 
