@@ -81,6 +81,10 @@ internal sealed class UiPainter
         }
         switch (sprite)
         {
+            case "" when image.CornerRadius > 0f:
+                float radius = image.CornerRadius * Vector2.Distance(w[0], w[3]) / MathF.Max(1f, image.RectTransform.Rect.Width);
+                Raylib.DrawRectangleRounded(box, Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f), 8, c);
+                break;
             case "":
                 if (IsAxisAligned(w))
                 {

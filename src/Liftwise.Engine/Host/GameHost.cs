@@ -43,6 +43,7 @@ public sealed partial class GameHost
         Random = new GameRandom(seed);
         Screen = new ScreenInfo(screenWidth, screenHeight);
         CreateSubsystems();
+        MakeCurrent();
     }
 
     /// <summary>The frame clock; advanced once at the start of every frame.</summary>
@@ -84,6 +85,7 @@ public sealed partial class GameHost
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public void Step(float realDeltaSeconds)
     {
+        MakeCurrent();
         Time.Advance(realDeltaSeconds);
         _inFrame = true;
         try
@@ -132,6 +134,7 @@ public sealed partial class GameHost
         }
         else
         {
+            MakeCurrent();
             LoadSceneNow(layout);
         }
     }

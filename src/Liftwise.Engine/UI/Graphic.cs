@@ -11,6 +11,12 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint of the graphic; its alpha multiplies with the canvas groups above.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A soft shadow under the graphic, or null for none.</summary>
+    public ShadowStyle? Shadow { get; set; }
+
+    /// <summary>A border inside an image's edge or around a text's letters, or null for none.</summary>
+    public OutlineStyle? Outline { get; set; }
+
     /// <summary>When false, pointers pass through this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -5,7 +5,8 @@ namespace Morvale.Core;
 
 /// <summary>
 /// Reports level starts, results and race events to the game-analytics SDK and the publishing kit. Its state
-/// is per process: it survives scene reloads, and <see cref="Bind"/> (at process start) begins it afresh.
+/// is per game host (the current one, <see cref="GameHost.Current"/>): it survives scene reloads, and
+/// <see cref="Bind"/> (at the start of a game) begins it afresh, so two games in one process report apart.
 /// </summary>
 public static class Analytics
 {
@@ -14,16 +15,13 @@ public static class Analytics
     private const string MissionType = "default";
     private const string NewMission = "new";
 
-    private static bool s_isInit;
-    private static string s_missionStartedType = NewMission;
-    private static IPublishingKit? s_publishingKit;
-    private static IGameAnalyticsSdk? s_sdk;
-    private static ILog? s_log;
+    // Used only where no game host exists yet on this thread.
+    private static readonly AnalyticsState s_detached = new();
 
     /// <summary>How the next default-level attempt began: "new", "retry" or "restart".</summary>
-    public static string MissionStartedType => s_missionStartedType;
+    public static string MissionStartedType => State.MissionStartedType;
 
-    public static bool IsInitialized => s_isInit;
+    public static bool IsInitialized => State.IsInit;
 
     /// <summary>
     /// Connects the facade to this process's services, once, before the first scene. The services are new, so
@@ -31,23 +29,24 @@ public static class Analytics
     /// </summary>
     public static void Bind(IPublishingKit publishingKit, IGameAnalyticsSdk sdk, ILog log)
     {
-        s_publishingKit = publishingKit ?? throw new ArgumentNullException(nameof(publishingKit));
-        s_sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
-        s_log = log ?? throw new ArgumentNullException(nameof(log));
-        s_isInit = false;
-        s_missionStartedType = NewMission;
+        var state = State;
+        state.PublishingKit = publishingKit ?? throw new ArgumentNullException(nameof(publishingKit));
+        state.Sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
+        state.Log = log ?? throw new ArgumentNullException(nameof(log));
+        state.IsInit = false;
+        state.MissionStartedType = NewMission;
     }
 
     /// <summary>Starts the SDK and sets up the kit; every later call in the process does nothing.</summary>
     public static void Initialize()
     {
-        if (s_isInit)
+        if (State.IsInit)
         {
             return;
         }
         Sdk.Initialize();
         Kit.Initialize();
-        s_isInit = true;
+        State.IsInit = true;
     }
 
     public static void TrackLevelStart(int levelIndex)
@@ -59,9 +58,9 @@ public static class Analytics
         {
             ["missionType"] = MissionType,
             ["missionName"] = name,
-            ["missionStartedType"] = s_missionStartedType,
+            ["missionStartedType"] = State.MissionStartedType,
         });
-        Log.Info("TrackLevelStart: " + s_missionStartedType);
+        Log.Info("TrackLevelStart: " + State.MissionStartedType);
     }
 
     public static void TrackLevelComplete(int levelIndex)
@@ -69,7 +68,7 @@ public static class Analytics
         int n = levelIndex + 1;
         Sdk.AddProgressionEvent(ProgressionStatus.Complete, LevelName(n));
         Kit.MissionCompleted(MissionResult(n));
-        s_missionStartedType = NewMission;
+        State.MissionStartedType = NewMission;
     }
 
     /// <summary>Reports a failed attempt; <paramref name="missionStartedType"/> is how the next attempt begins.</summary>
@@ -78,7 +77,7 @@ public static class Analytics
         int n = levelIndex + 1;
         Sdk.AddProgressionEvent(ProgressionStatus.Fail, LevelName(n));
         Kit.MissionFailed(MissionResult(n));
-        s_missionStartedType = missionStartedType;
+        State.MissionStartedType = missionStartedType;
     }
 
     public static void TrackOptionalLevelStart(int bonusLevelIndex, int defaultLevelIndex)
@@ -127,19 +126,30 @@ public static class Analytics
         ["missionID"] = n,
         ["missionType"] = MissionType,
         ["missionName"] = LevelName(n),
-        ["missionStartedType"] = s_missionStartedType,
+        ["missionStartedType"] = State.MissionStartedType,
     };
 
     private static string LevelName(int n) => "level_" + Number(n);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static IPublishingKit Kit => s_publishingKit ?? throw NotBound();
+    private static AnalyticsState State => GameHost.Current?.FacadeState<AnalyticsState>() ?? s_detached;
 
-    private static IGameAnalyticsSdk Sdk => s_sdk ?? throw NotBound();
+    private static IPublishingKit Kit => State.PublishingKit ?? throw NotBound();
 
-    private static ILog Log => s_log ?? throw NotBound();
+    private static IGameAnalyticsSdk Sdk => State.Sdk ?? throw NotBound();
+
+    private static ILog Log => State.Log ?? throw NotBound();
 
     private static InvalidOperationException NotBound() =>
         new("Analytics is not bound to the platform services; the application scope calls Analytics.Bind at start-up.");
+
+    private sealed class AnalyticsState
+    {
+        public bool IsInit;
+        public string MissionStartedType = NewMission;
+        public IPublishingKit? PublishingKit;
+        public IGameAnalyticsSdk? Sdk;
+        public ILog? Log;
+    }
 }

@@ -4,7 +4,7 @@ namespace Morvale.Core;
 
 /// <summary>
 /// A persistent piece of the interface that listens to the banner's status changes. The first one created
-/// survives scene loads; the copies reloaded scenes bring destroy themselves.
+/// survives scene loads; the copies reloaded scenes bring destroy themselves. There is one per game host.
 /// </summary>
 public sealed class BackgroundController : Behaviour
 {
@@ -12,8 +12,8 @@ public sealed class BackgroundController : Behaviour
     [NonSerialized] public RectTransform? backgroundRect;
     [NonSerialized] private IPublishingKit? _publishingKit;
 
-    /// <summary>The live controller.</summary>
-    public static BackgroundController? Instance { get; private set; }
+    /// <summary>The live controller of the current host (<see cref="GameHost.Current"/>).</summary>
+    public static BackgroundController? Instance => GameHost.Current?.FacadeState<LiveController>().Controller;
 
     /// <summary>Where the controller's diagnostic lines go; nowhere unless a caller listens.</summary>
     public Action<string>? DiagnosticHook { get; set; }
@@ -22,12 +22,13 @@ public sealed class BackgroundController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.Host == Host)
+        var live = RequireHost.FacadeState<LiveController>();
+        if (live.Controller is { IsDestroyed: false } other && other != this)
         {
             GameObject.Destroy(GameObject);
             return;
         }
-        Instance = this;
+        live.Controller = this;
         RequireHost.DontDestroyOnLoad(GameObject);
         backgroundRect = backgroundImage?.GetComponent<RectTransform>();
         if (_publishingKit is not null)
@@ -38,7 +39,8 @@ public sealed class BackgroundController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance != this)
+        var live = RequireHost.FacadeState<LiveController>();
+        if (live.Controller != this)
         {
             return;
         }
@@ -46,9 +48,14 @@ public sealed class BackgroundController : Behaviour
         {
             _publishingKit.BannerStatusChanged -= PublishingKit_OnBannerStatusChanged;
         }
-        Instance = null;
+        live.Controller = null;
     }
 
     // The background itself is left as it is.
     private void PublishingKit_OnBannerStatusChanged(int adHeight) => DiagnosticHook?.Invoke("ShowBannersBackground -> adHeight = " + adHeight);
+
+    private sealed class LiveController
+    {
+        public BackgroundController? Controller;
+    }
 }
