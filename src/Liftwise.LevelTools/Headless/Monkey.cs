@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Numerics;
+using Liftwise.Engine;
+using Morvale.Core;
+
+namespace Liftwise.LevelTools.Headless;
+
+/// <summary>
+/// Random play through the real game, headless: on each level, in turn, taps on floors, clicks anywhere
+/// (buttons of the screens included), developer and other keys, scene reloads and pauses, with the
+/// <see cref="PlayInvariants"/> checked after every frame. Each level gets a game of its own and a random
+/// source drawn from the seed and the level's place in the lists, so one level's failure repeats alone.
+/// </summary>
+internal sealed class Monkey
+{
+    private const int MaxFramesAfterAction = 40;
+
+    private static readonly Key[] s_keys = Enum.GetValues<Key>();
+
+    private readonly GameContent _content;
+    private readonly int _seed;
+    private readonly int _actionsPerLevel;
+
+    public Monkey(GameContent content, int seed, int actionsPerLevel)
+    {
+        _content = content;
+        _seed = seed;
+        _actionsPerLevel = actionsPerLevel;
+    }
+
+    /// <summary>The result of a run: what was done and every failure, each with what repeats it.</summary>
+    public sealed record Report(int Levels, int Actions, int Taps, long Frames, IReadOnlyList<string> Failures);
+
+    /// <summary>Plays every level of the database, or only the template <paramref name="only"/>.</summary>
+    public Report Run(string? only = null, Action<string>? progress = null)
+    {
+        var database = _content.GameSettings.LevelDatabase!;
+        var levels = Commands.ContentSource.Levels(database).Where(l => only is null || l.Record.TemplateName == only).ToList();
+        var failures = new List<string>();
+        int actions = 0, taps = 0;
+        long frames = 0;
+        foreach (var (list, position, record) in levels)
+        {
+            var run = new LevelRun(this, list, position, record, database.DefaultLevelsCount);
+            string? failure = run.Play();
+            actions += run.Actions;
+            taps += run.Taps;
+            frames += run.Frames;
+            if (failure is not null)
+            {
+                failures.Add(failure);
+                progress?.Invoke(failure);
+            }
+        }
+        return new Report(levels.Count, actions, taps, frames, failures);
+    }
+
+    private sealed class LevelRun
+    {
+        private readonly Monkey _monkey;
+        private readonly string _list;
+        private readonly int _position;
+        private readonly LevelSettings _record;
+        private readonly int _defaultCount;
+        private readonly Random _random;
+        private readonly List<string> _done = new();
+        private HeadlessGame _game = null!;
+        private PlayInvariants? _invariants;
+        private string _startPicture = "";
+
+        public LevelRun(Monkey monkey, string list, int position, LevelSettings record, int defaultCount)
+        {
+            _monkey = monkey;
+            _list = list;
+            _position = position;
+            _record = record;
+            _defaultCount = defaultCount;
+            _random = new Random(unchecked(monkey._seed * 1_000_003 + position * 2 + (list == "bonus" ? 1 : 0)));
+        }
+
+        public int Actions { get; private set; }
+        public int Taps { get; private set; }
+        public long Frames { get; private set; }
+
+        public string? Play()
+        {
+            using var game = new HeadlessGame(_monkey._content, developerKeys: true);
+            _game = game;
+            try
+            {
+                var level = _list == "bonus" ? game.OpenBonus(_position) : game.OpenDefault(_position, _defaultCount);
+                _startPicture = LevelText.Picture(level);
+                Rebase();
+                for (int i = 0; i < _monkey._actionsPerLevel; i++)
+                {
+                    Actions++;
+                    if ((Act() ?? Run(_random.Next(1, MaxFramesAfterAction))) is { } problem)
+                    {
+                        return Describe(problem);
+                    }
+                }
+                return null;
+            }
+            catch (Exception e)
+            {
+                return Describe($"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+
+        // One random action; a problem seen while it ran, or null.
+        private string? Act()
+        {
+            var screen = _game.Host.Screen;
+            int roll = _random.Next(100);
+            if (roll < 55 && _game.GameManager.CurrentLevel is { } level)
+            {
+                int floor = _random.Next(level.Floors.Count);
+                var point = _game.ScreenPointOf(level, floor) + new Vector2(_random.Next(-40, 41), _random.Next(-20, 21));
+                _done.Add($"tap floor {floor} at {Point(point)}");
+                Taps++;
+                return Press(point);
+            }
+            if (roll < 75)
+            {
+                var point = new Vector2(_random.Next(screen.Width), _random.Next(screen.Height));
+                _done.Add($"click {Point(point)}");
+                Taps++;
+                return Press(point);
+            }
+            if (roll < 88)
+            {
+                // The developer keys often, any other key now and then.
+                var key = _random.Next(3) switch
+                {
+                    0 => s_keys[_random.Next(s_keys.Length)],
+                    1 => Key.F,
+                    _ => _random.Next(2) == 0 ? Key.S : Key.A,
+                };
+                _done.Add($"key {key}");
+                _game.Host.Input.TapKey(key);
+                return Run(1);
+            }
+            if (roll < 92)
+            {
+                _done.Add("reload scene");
+                _game.Host.ReloadScene();
+                return Run(1);
+            }
+            if (roll < 95)
+            {
+                _done.Add("pause and resume");
+                _game.Host.SetPaused(true);
+                _game.Host.SetPaused(false);
+                return Run(1);
+            }
+            int wait = _random.Next(30, 240);
+            _done.Add($"wait {wait} frames");
+            return Run(wait);
+        }
+
+        private string? Press(Vector2 point)
+        {
+            _game.Host.Input.SetPointer(point.X, point.Y, true);
+            if (Run(_random.Next(1, 4)) is { } problem)
+            {
+                return problem;
+            }
+            _game.Host.Input.SetPointer(point.X, point.Y, false);
+            return Run(1);
+        }
+
+        private string? Run(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                _game.Host.Step(HeadlessGame.Frame);
+                Frames++;
+                if (_game.Host.FindObjectOfType<GameManager>()?.CurrentLevel is not { } level)
+                {
+                    continue;
+                }
+                if (!ReferenceEquals(level, _invariants?.Level))
+                {
+                    Rebase();
+                }
+                if (_invariants!.Check() is { } problem)
+                {
+                    return problem;
+                }
+            }
+            return null;
+        }
+
+        private void Rebase()
+        {
+            var level = _game.GameManager.CurrentLevel!;
+            _invariants = new PlayInvariants(level);
+            _done.Add($"now on {level.LevelSettings?.TemplateName ?? level.GameObject.Name}");
+        }
+
+        private string Describe(string problem)
+        {
+            string now = _invariants is { } invariants ? LevelText.Picture(invariants.Level) : "(no level)";
+            return string.Create(CultureInfo.InvariantCulture,
+                $"""
+                monkey failure on {_record.TemplateName} ({_list} list, position {_position}), seed {_monkey._seed}, action {Actions}: {problem}
+                  repeat: monkey --seed {_monkey._seed} --actions {_monkey._actionsPerLevel} --level {_record.TemplateName}
+                  level at the start: {_startPicture}
+                  level now: {now}
+                  actions: {string.Join("; ", _done)}
+                """);
+        }
+
+        private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0},{p.Y:0})");
+    }
+}
