@@ -14,6 +14,7 @@ namespace Liftwise.LevelTools.Headless;
 internal sealed class Monkey
 {
     private const int MaxFramesAfterAction = 40;
+    private const int MaxFramesUntilQuiet = 600;
 
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
 
@@ -118,7 +119,8 @@ internal sealed class Monkey
                 var point = _game.ScreenPointOf(level, floor) + new Vector2(_random.Next(-40, 41), _random.Next(-20, 21));
                 _done.Add($"tap floor {floor} at {Point(point)}");
                 Taps++;
-                return Press(point);
+                // Often as a player does, letting the stop play out; otherwise the next input comes at once.
+                return Press(point) ?? (_random.Next(5) < 3 ? UntilQuiet(level) : null);
             }
             if (roll < 75)
             {
@@ -130,10 +132,10 @@ internal sealed class Monkey
             if (roll < 88)
             {
                 // The developer keys often, any other key now and then.
-                var key = _random.Next(3) switch
+                var key = _random.Next(6) switch
                 {
-                    0 => s_keys[_random.Next(s_keys.Length)],
-                    1 => Key.F,
+                    < 3 => s_keys[_random.Next(s_keys.Length)],
+                    3 or 4 => Key.F,
                     _ => _random.Next(2) == 0 ? Key.S : Key.A,
                 };
                 _done.Add($"key {key}");
@@ -157,6 +159,21 @@ internal sealed class Monkey
             _done.Add($"wait {wait} frames");
             return Run(wait);
         }
+
+        private string? UntilQuiet(Level level)
+        {
+            for (int i = 0; i < MaxFramesUntilQuiet && !IsQuiet(level); i++)
+            {
+                if (Run(1) is { } problem)
+                {
+                    return problem;
+                }
+            }
+            return null;
+        }
+
+        private bool IsQuiet(Level level) =>
+            level.Elevator is not { IsLock: true } && _game.Host.Tweens.ActiveCount == 0 && _game.Host.Timers.RunningCount == 0;
 
         private string? Press(Vector2 point)
         {

@@ -71,7 +71,7 @@ internal sealed class PlayInvariants
             int before = _groups.GetValueOrDefault(group), now = groups.GetValueOrDefault(group);
             if (before != now)
             {
-                return $"group {group} had {before} figures and now has {now}";
+                return $"group {group} held {before} figure(s) at the start and holds {now} now";
             }
         }
         if (_won && !_level.IsCompleted)
