@@ -76,6 +76,9 @@ public sealed class ScriptRunner
             case QuitCommand:
                 target.Quit();
                 break;
+            case PauseCommand:
+                target.PauseAndResume();
+                break;
         }
     }
 
@@ -84,6 +87,7 @@ public sealed class ScriptRunner
         ClickCommand c => FormattableString.Invariant($"click {c.X} {c.Y}"),
         KeyCommand k => $"key {k.Key}",
         ScreenshotCommand s => $"screenshot {s.Path}",
+        PauseCommand => "pause",
         _ => "quit",
     };
 

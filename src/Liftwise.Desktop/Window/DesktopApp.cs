@@ -376,5 +376,16 @@ public sealed class DesktopApp : IScriptTarget
 
     public void Quit() => _quitAsked = true;
 
+    public void PauseAndResume()
+    {
+        if (_host.IsPaused)
+        {
+            return;
+        }
+        _host.SetPaused(true);
+        _host.SetPaused(false);
+        _services.Log.Info("paused and resumed by the script");
+    }
+
     public Vector2? FloorPosition(int index) => SceneView.FloorWindowPosition(_host, index);
 }

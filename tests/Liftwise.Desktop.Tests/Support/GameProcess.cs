@@ -120,6 +120,13 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Ends the game at once, as a power cut or an out-of-memory kill does: no handler runs.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     /// <summary>Asks the game to end as the system does at shutdown.</summary>
     public void Terminate()
     {
