@@ -34,6 +34,10 @@ internal static class LevelTool
               only on the template NAME, of taps on floors, clicks anywhere, keys, scene reloads and pauses, with
               the rules that must always hold checked after every frame. Each failure prints the seed, the
               actions and the level's picture; exits with 1 on any.
+          fuzz [--data DIR] [--seed N] [--mutations N]
+              Spoils N copies (3000 by default) of the settings, the level database and a level template of each
+              kind, one file at a time, and loads each as the game starts; every load must work or stop with a
+              message naming the spoilt file, within 10 s. Exits with 1 on any other outcome.
           save show --data-dir DIR
               Prints the saved progress and race records of the data folder DIR as JSON, decrypted.
           --help
@@ -61,6 +65,7 @@ internal static class LevelTool
                 "validate" => ValidateCommand.Run(new Arguments(rest, ValidateCommand.Options), output),
                 "play" => PlayCommand.Run(new Arguments(rest, PlayCommand.Options), output),
                 "monkey" => MonkeyCommand.Run(new Arguments(rest, MonkeyCommand.Options), output),
+                "fuzz" => FuzzCommand.Run(new Arguments(rest, FuzzCommand.Options), output),
                 "save" => SaveCommand.Run(args.Skip(1).ToList(), output, error),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Morvale.Core;
@@ -10,6 +11,8 @@ namespace Morvale.Core;
 /// </summary>
 public readonly struct ContentNode
 {
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly JsonElement _element;
 
     public ContentNode(string file, string path, JsonElement element)
@@ -48,7 +51,12 @@ public readonly struct ContentNode
         string json;
         try
         {
-            json = System.IO.File.ReadAllText(path);
+            // Strict: a byte that is no UTF-8 would otherwise become U+FFFD inside a name or a path.
+            json = System.IO.File.ReadAllText(path, s_strictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ContentException(displayName, "", $"is not valid UTF-8 text: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
