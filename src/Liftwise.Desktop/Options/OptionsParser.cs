@@ -25,6 +25,10 @@ public static class OptionsParser
                                quit
           --report-frames    print update and draw time percentiles at exit
           --help             show this text
+
+        Play with the mouse; Esc goes back during a level and closes the topmost popup elsewhere.
+        Developer keys (S next level, A previous level, F fake a win, L a coin flight) are on in debug
+        builds and off in release builds; LIFTWISE_DEVELOPER_KEYS=1 turns them on, 0 off.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

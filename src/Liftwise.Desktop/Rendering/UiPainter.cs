@@ -50,6 +50,25 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>The live particles of a system on <paramref name="canvas"/> as coins, sized by the canvas's projection.</summary>
+    public void DrawParticles(Canvas canvas, ParticleSystem system, int screenHeight)
+    {
+        var world = system.Transform.LocalToWorldMatrix;
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        foreach (ref readonly var particle in system.LiveParticles)
+        {
+            var p = local ? Vector3.Transform(particle.Position, world) : particle.Position;
+            var centre = canvas.WorldToScreen(p);
+            float side = Vector2.Distance(canvas.WorldToScreen(p + new Vector3(particle.Size, 0f, 0f)), centre);
+            if (side < 1f || particle.Color.A <= 0.003f)
+            {
+                continue;
+            }
+            var at = Window(centre, screenHeight);
+            UiIcons.TryDraw("coin", new Rectangle(at.X - side / 2f, at.Y - side / 2f, side, side), Shades.ToRaylib(particle.Color));
+        }
+    }
+
     private static Vector2 Window(Vector2 screen, int height) => new(screen.X, height - screen.Y);
 
     private void DrawImage(EngineImage image, Span<Vector2> w, Color color)
@@ -106,7 +125,7 @@ internal sealed class UiPainter
                 Raylib.DrawRectangleRounded(box, MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(box.Width, box.Height))), 8, c);
                 break;
             default:
-                if (!UiIcons.TryDraw(sprite, box, c))
+                if (!UiIcons.TryDraw(sprite, box, c) && !PlaceBadges.TryDraw(sprite, box, c, _font))
                 {
                     _unknownSprites.Add(image.Sprite!);
                     Raylib.DrawRectangleRounded(box, 0.3f, 6, c);

@@ -22,4 +22,7 @@ public interface IScriptTarget
 
     /// <summary>Where floor <paramref name="index"/> of the current level is on screen, or null when there is no such floor.</summary>
     Vector2? FloorPosition(int index);
+
+    /// <summary>Where the middle of the visible, enabled button named <paramref name="name"/> is, or null when none shows.</summary>
+    Vector2? ButtonPosition(string name);
 }

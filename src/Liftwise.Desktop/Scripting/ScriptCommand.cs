@@ -9,6 +9,9 @@ public sealed record ClickCommand(int Line, float X, float Y) : ScriptCommand(Li
 /// <summary>Click on the current level's floor of that index, wherever the camera shows it.</summary>
 public sealed record TapFloorCommand(int Line, int FloorIndex) : ScriptCommand(Line);
 
+/// <summary>Click the middle of the visible, enabled button whose object is named <see cref="Name"/>.</summary>
+public sealed record PressCommand(int Line, string Name) : ScriptCommand(Line);
+
 /// <summary>Let the game run for this many seconds of frame-clock time.</summary>
 public sealed record WaitCommand(int Line, float Seconds) : ScriptCommand(Line);
 

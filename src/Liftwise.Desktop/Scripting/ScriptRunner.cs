@@ -52,7 +52,7 @@ public sealed class ScriptRunner
             return;
         }
         _next++;
-        if (command is not TapFloorCommand)
+        if (command is not (TapFloorCommand or PressCommand))
         {
             _log?.Invoke($"{_fileName} line {command.Line}: {Describe(command)}");
         }
@@ -66,6 +66,12 @@ public sealed class ScriptRunner
                     ?? throw new ScriptException($"{_fileName} line {tap.Line} ('tap-floor {tap.FloorIndex}'): the current level has no floor {tap.FloorIndex}");
                 _log?.Invoke(FormattableString.Invariant($"{_fileName} line {tap.Line}: tap-floor {tap.FloorIndex} at ({floor.X:F1}, {floor.Y:F1})"));
                 Press(target, floor);
+                break;
+            case PressCommand press:
+                var button = target.ButtonPosition(press.Name)
+                    ?? throw new ScriptException($"{_fileName} line {press.Line} ('press {press.Name}'): no visible, enabled button named '{press.Name}'");
+                _log?.Invoke(FormattableString.Invariant($"{_fileName} line {press.Line}: press {press.Name} at ({button.X:F1}, {button.Y:F1})"));
+                Press(target, button);
                 break;
             case KeyCommand key:
                 target.PressKey(key.Key);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.FrameworkUI;
 
 namespace Liftwise.LevelTools.Headless;
 
@@ -37,6 +38,7 @@ internal sealed class HeadlessGame : IDisposable
         };
         App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
         Host.Step(Frame);
+        HideScreens();
     }
 
     public GameHost Host { get; }
@@ -159,6 +161,20 @@ internal sealed class HeadlessGame : IDisposable
         Unwatch();
         Host.ReloadScene();
         Host.Step(Frame);
+        HideScreens();
+    }
+
+    // The tools play the building, not the menus: every screen but the touch surface goes, so a popup or a
+    // button over a floor cannot take a tap meant for the floor.
+    private void HideScreens()
+    {
+        foreach (var canvas in Host.FindObjectsOfType<UIBaseCanvas>())
+        {
+            if (canvas.GameObject.Name != InputCanvasLayout.Name)
+            {
+                canvas.GameObject.SetActive(false);
+            }
+        }
     }
 
     private static int CounterFor(int position, int count)

@@ -90,7 +90,7 @@ internal sealed class Monkey
             try
             {
                 var level = _list == "bonus" ? game.OpenBonus(_position) : game.OpenDefault(_position, _defaultCount);
-                _startPicture = LevelText.Picture(level);
+                _startPicture = LevelPicture.Of(level).ToString();
                 Rebase();
                 for (int i = 0; i < _monkey._actionsPerLevel; i++)
                 {
@@ -217,7 +217,7 @@ internal sealed class Monkey
 
         private string Describe(string problem)
         {
-            string now = _invariants is { } invariants ? LevelText.Picture(invariants.Level) : "(no level)";
+            string now = _invariants is { } invariants ? LevelPicture.Of(invariants.Level).ToString() : "(no level)";
             return string.Create(CultureInfo.InvariantCulture,
                 $"""
                 monkey failure on {_record.TemplateName} ({_list} list, position {_position}), seed {_monkey._seed}, action {Actions}: {problem}

@@ -18,6 +18,7 @@ public class ScriptRunnerTests
         public void Quit() => Calls.Add($"{Frame}: quit");
         public void PauseAndResume() => Calls.Add($"{Frame}: pause");
         public Vector2? FloorPosition(int index) => index == 1 ? Floor1 : null;
+        public Vector2? ButtonPosition(string name) => name == "ContinueButton" ? new Vector2(270, 800) : null;
     }
 
     private static List<string> Play(string[] lines, int frames, float step = 0.25f)
@@ -50,6 +51,15 @@ public class ScriptRunnerTests
     public void Tap_floor_clicks_where_the_floor_is()
     {
         Assert.Equal(new[] { "0: down 100 200", "1: up 100 200" }, Play(["tap-floor 1"], 3));
+    }
+
+    [Fact]
+    public void Press_clicks_the_middle_of_the_named_button_or_stops_naming_it()
+    {
+        Assert.Equal(new[] { "0: down 270 800", "1: up 270 800" }, Play(["press ContinueButton"], 3));
+        var error = Assert.Throws<ScriptException>(() => Play(["press PlayGameButton"], 2));
+        Assert.Contains("s.txt line 1", error.Message);
+        Assert.Contains("'PlayGameButton'", error.Message);
     }
 
     [Fact]

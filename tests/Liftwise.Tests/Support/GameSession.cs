@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Liftwise.Engine;
 using Liftwise.Tests.Race;
 using Morvale.Core;
+using Morvale.FrameworkUI;
 
 namespace Liftwise.Tests.Support;
 
@@ -103,7 +104,7 @@ public sealed class GameSession : IDisposable
         .Select(c => (string)c.ParametersAt(c.Arguments.Count - 1)["missionStartedType"])
         .ToList();
 
-    public string Picture => LevelPicture.Of(CurrentLevel);
+    public string Picture => LevelPicture.Of(CurrentLevel).ToString();
 
     /// <summary>Starts the game with <paramref name="defaultLevels"/> and <paramref name="bonusLevels"/> drawn as pictures.</summary>
     public static GameSession Start(string[]? defaultLevels = null, string[]? bonusLevels = null, int screenWidth = 1080, int screenHeight = 1920,
@@ -159,6 +160,34 @@ public sealed class GameSession : IDisposable
             Settle();
         }
     }
+
+    /// <summary>Taps the middle of the shown, enabled button named <paramref name="name"/>, the topmost if several show: two frames.</summary>
+    public void Press(string name) => TapAt(ButtonPoint(name));
+
+    /// <summary>Where the shown, enabled button named <paramref name="name"/> that a touch at its middle would reach is, in screen pixels.</summary>
+    public Vector2 ButtonPoint(string name)
+    {
+        foreach (var button in Host.FindObjectsOfType<UIButton>())
+        {
+            if (button.GameObject.Name != name || !button.IsActiveAndEnabled || !button.IsEnable)
+            {
+                continue;
+            }
+            var centre = button.RectTr!.GetScreenRect().Center;
+            if (Host.EventSystem.Raycast(centre).GameObject?.GetComponentInParent<UIButton>() == button)
+            {
+                return centre;
+            }
+        }
+        throw new InvalidOperationException($"No shown, enabled button named '{name}' can be touched; the canvases shown: {string.Join(", ", ShownCanvases)}.");
+    }
+
+    /// <summary>Names of the screen canvases switched on, in the manager's order.</summary>
+    public IReadOnlyList<string> ShownCanvases =>
+        (Host.FindObjectOfType<UIBaseManager>()?.Screens ?? [])
+        .Where(c => c.GameObject.ActiveInHierarchy && !c.IsEveryoneHidden())
+        .Select(c => c.GameObject.Name)
+        .ToList();
 
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(Key key)
