@@ -25,7 +25,7 @@ internal static class MonkeyCommand
         {
             throw new UsageException($"no level named '{arguments.Option(LevelOption)}' in the level database");
         }
-        output.WriteLine($"monkey, seed {seed}: {report.Levels} levels, {report.Actions} actions, {report.Taps} taps and clicks, "
+        output.WriteLine($"monkey, seed {seed}: {report.Levels} levels, {report.Actions} actions, {report.Taps} taps and clicks ({report.Buttons} on the screens' buttons), "
             + $"{report.Frames} frames in {watch.Elapsed.TotalSeconds:0.0} s; {report.Failures.Count} failures");
         return report.Failures.Count == 0 ? LevelTool.Ok : LevelTool.Failed;
     }

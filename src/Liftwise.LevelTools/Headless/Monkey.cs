@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.FrameworkUI;
 
 namespace Liftwise.LevelTools.Headless;
 
 /// <summary>
-/// Random play through the real game, headless: on each level, in turn, taps on floors, clicks anywhere
-/// (buttons of the screens included), developer and other keys, scene reloads and pauses, with the
+/// Random play through the real game, headless: on each level, in turn, taps on floors, presses of the
+/// screens' buttons, clicks anywhere, developer and other keys, scene reloads and pauses, with the
 /// <see cref="PlayInvariants"/> checked after every frame. Each level gets a game of its own and a random
 /// source drawn from the seed and the level's place in the lists, so one level's failure repeats alone.
 /// </summary>
@@ -30,7 +31,7 @@ internal sealed class Monkey
     }
 
     /// <summary>The result of a run: what was done and every failure, each with what repeats it.</summary>
-    public sealed record Report(int Levels, int Actions, int Taps, long Frames, IReadOnlyList<string> Failures);
+    public sealed record Report(int Levels, int Actions, int Taps, int Buttons, long Frames, IReadOnlyList<string> Failures);
 
     /// <summary>Plays every level of the database, or only the template <paramref name="only"/>.</summary>
     public Report Run(string? only = null, Action<string>? progress = null)
@@ -38,7 +39,7 @@ internal sealed class Monkey
         var database = _content.GameSettings.LevelDatabase!;
         var levels = Commands.ContentSource.Levels(database).Where(l => only is null || l.Record.TemplateName == only).ToList();
         var failures = new List<string>();
-        int actions = 0, taps = 0;
+        int actions = 0, taps = 0, buttons = 0;
         long frames = 0;
         foreach (var (list, position, record) in levels)
         {
@@ -46,6 +47,7 @@ internal sealed class Monkey
             string? failure = run.Play();
             actions += run.Actions;
             taps += run.Taps;
+            buttons += run.Buttons;
             frames += run.Frames;
             if (failure is not null)
             {
@@ -53,7 +55,7 @@ internal sealed class Monkey
                 progress?.Invoke(failure);
             }
         }
-        return new Report(levels.Count, actions, taps, frames, failures);
+        return new Report(levels.Count, actions, taps, buttons, frames, failures);
     }
 
     private sealed class LevelRun
@@ -81,6 +83,7 @@ internal sealed class Monkey
 
         public int Actions { get; private set; }
         public int Taps { get; private set; }
+        public int Buttons { get; private set; }
         public long Frames { get; private set; }
 
         public string? Play()
@@ -122,6 +125,14 @@ internal sealed class Monkey
                 // Often as a player does, letting the stop play out; otherwise the next input comes at once.
                 return Press(point) ?? (_random.Next(5) < 3 ? UntilQuiet(level) : null);
             }
+            if (roll < 67 && PickButton() is { } button)
+            {
+                var point = button.Rect.Center;
+                _done.Add($"button {button.Name} at {Point(point)}");
+                Taps++;
+                Buttons++;
+                return Press(point);
+            }
             if (roll < 75)
             {
                 var point = new Vector2(_random.Next(screen.Width), _random.Next(screen.Height));
@@ -160,6 +171,17 @@ internal sealed class Monkey
             return Run(wait);
         }
 
+        // A button of the screens that is on and would take a click, with where it shows.
+        private (string Name, Rect Rect)? PickButton()
+        {
+            var buttons = _game.Host.FindObjectsOfType<UIButton>()
+                .Where(b => b.IsActiveAndEnabled && b.IsEnable && b.GetComponent<RectTransform>() is not null)
+                .Select(b => (b.GameObject.Name, Rect: b.GetComponent<RectTransform>()!.GetScreenRect()))
+                .Where(b => b.Rect.Width > 0 && b.Rect.Height > 0)
+                .ToList();
+            return buttons.Count == 0 ? null : buttons[_random.Next(buttons.Count)];
+        }
+
         private string? UntilQuiet(Level level)
         {
             for (int i = 0; i < MaxFramesUntilQuiet && !IsQuiet(level); i++)
@@ -172,8 +194,11 @@ internal sealed class Monkey
             return null;
         }
 
+        // The screens loop tweens of their own, so only the level's cabin and figures tell.
         private bool IsQuiet(Level level) =>
-            level.Elevator is not { IsLock: true } && _game.Host.Tweens.ActiveCount == 0 && _game.Host.Timers.RunningCount == 0;
+            level.Elevator is not { } elevator
+            || (elevator is { IsLock: false, IsMoving: false } && !_game.Host.Tweens.IsTweening(elevator.Transform)
+                && Array.TrueForAll(level.AllCharacters, c => !c.IsMoving));
 
         private string? Press(Vector2 point)
         {

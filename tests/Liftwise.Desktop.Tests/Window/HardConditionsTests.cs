@@ -37,6 +37,7 @@ public sealed class HardConditionsTests : IDisposable
             """);
         File.WriteAllLines(InFolder("next.txt"), ["wait 0.3", "key S", "wait 0.3", "quit"]);
         using var game = new GameProcess(["--data-dir", disk, "--fixed-step", "--script", InFolder("next.txt")],
+            environment: new Dictionary<string, string> { [Liftwise.Desktop.Window.LiftwiseBootstrap.DeveloperKeysVariable] = "1" },
             launcher: ["unshare", "-rm", "bash", script, disk, stage, kept]);
         Assert.True(game.WaitForExit(Timeout) == 0, game.Output);
 

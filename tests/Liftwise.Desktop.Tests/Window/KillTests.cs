@@ -35,7 +35,8 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         int counter = 0, saves = 0, insideCommit = 0, beyondTheLog = 0;
         for (int kill = 1; kill <= kills; kill++)
         {
-            using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--script", script]);
+            using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--script", script],
+                environment: new Dictionary<string, string> { [Liftwise.Desktop.Window.LiftwiseBootstrap.DeveloperKeysVariable] = "1" });
             game.WaitForOutput(SaveDone, TimeSpan.FromSeconds(60));
             Thread.Sleep(random.Next(0, 1500));
             game.Kill();

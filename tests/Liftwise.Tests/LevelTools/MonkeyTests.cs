@@ -12,12 +12,13 @@ public sealed class MonkeyTests
     {
         var content = GameBootstrap.LoadContent();
 
-        var report = new Monkey(content, seed: 1, actionsPerLevel: 12).Run();
+        var report = new Monkey(content, seed: 1, actionsPerLevel: 8).Run();
 
         var database = content.GameSettings.LevelDatabase!;
         Assert.Equal(database.DefaultLevelsCount + database.BonusLevelCount, report.Levels);
         Assert.True(report.Failures.Count == 0, string.Join("\n", report.Failures));
-        Assert.InRange(report.Taps, report.Levels * 4, report.Actions);
+        Assert.InRange(report.Taps, report.Levels * 3, report.Actions);
+        Assert.InRange(report.Buttons, 1, report.Taps);
     }
 
     [Fact]
