@@ -22,11 +22,22 @@ internal sealed class GameProcess : IDisposable
 
     public static bool HasDisplay => XvfbServer.IsInstalled || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.</summary>
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.
+    /// A <paramref name="launcher"/> is a command that gets the game's command line as its last arguments; a
+    /// <paramref name="screen"/> sets up the private display.
+    /// </summary>
     public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null,
-        ScreenSetup? screen = null)
+        IReadOnlyList<string>? launcher = null, ScreenSetup? screen = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(launcher?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher is not null)
+        {
+            foreach (string a in launcher.Skip(1).Append("dotnet"))
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
         info.ArgumentList.Add(gameDll ?? GameDll);
         foreach (string a in args)
         {
@@ -136,6 +147,13 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>Where the output ends now, to wait for what comes after it.</summary>
     public int Mark => Output.Length;
+
+    /// <summary>Ends the game at once, as a power cut or an out-of-memory kill does: no handler runs.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
 
     /// <summary>Asks the game to end as the system does at shutdown.</summary>
     public void Terminate()

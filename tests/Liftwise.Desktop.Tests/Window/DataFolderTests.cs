@@ -76,14 +76,13 @@ public sealed class DataFolderTests : IDisposable
             screen: new ScreenSetup(WithWindowManager: true));
         string window = game.WindowId(Timeout);
         game.WaitForOutput("cabin at floor 0, ready", Timeout);
+        // In front, so that minimising is a fresh pause.
+        Assert.Equal(0, game.RunOnDisplay("xdotool", "windowactivate", "--sync", window));
+        Thread.Sleep(300);
 
-        // The encrypted records live in a folder; a file in its place makes every later save of them fail.
-        string secure = Path.Combine(data, EncryptedPreferences.ValueFolderName);
-        if (Directory.Exists(secure))
-        {
-            Directory.Delete(secure, true);
-        }
-        File.WriteAllText(secure, "in the way");
+        // The folder is taken away, as an unplugged drive is, and a file stands in its place: no save can get through.
+        Directory.Move(data, data + ".gone");
+        File.WriteAllText(data, "in the way");
 
         int mark = game.Mark;
         Assert.Equal(0, game.RunOnDisplay("xdotool", "windowminimize", "--sync", window));

@@ -200,7 +200,7 @@ public sealed partial class PlayTests : IDisposable
         Assert.Contains("ElevatorSpeed", game.Output);
     }
 
-    private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
+    internal static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
         string progress = reader.GetString("dataStorer", "null");
