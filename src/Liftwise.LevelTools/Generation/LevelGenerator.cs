@@ -127,6 +127,11 @@ internal static partial class LevelGenerator
             : throw new GenerationException($"level {row.LevelId} ({name}) is kept as it is (IsNeedToGenerateModel is false) but cannot be won: {solution.Describe()}");
     }
 
+    /// <summary>The proof mark of a template's comment: the tests hold every shipped level to it.</summary>
+    public const string ProvenMark = "the fewest taps, proven";
+
+    private static string Proof(Solution solution) => solution.Kind == SolutionKind.Exact ? ProvenMark : "fewer may do";
+
     private static void RequireFramed(GeneratorLevelData row, string name, GameSettings gameSettings, Level template)
     {
         var outside = Framing.Extents(gameSettings, template).Where(e => !e.Inside).ToList();
@@ -143,8 +148,8 @@ internal static partial class LevelGenerator
         string how = level.Type switch
         {
             LevelType.Tower => $"Won by clearing floors {taps}, in this order.",
-            LevelType.Animal => $"Won, once a touch beside the building has started it, by tapping floors {taps}.",
-            _ => solution.Kind == SolutionKind.Exact ? $"Won by tapping floors {taps} (the fewest taps)." : $"Won by tapping floors {taps} (fewer may do).",
+            LevelType.Animal => $"Won, once a touch beside the building has started it, by tapping floors {taps} ({Proof(solution)}).",
+            _ => $"Won by tapping floors {taps} ({Proof(solution)}).",
         };
         return $"{level.ToPicture()}\n{how}\nGenerated (level {levelId}); the picture's top row is the top floor. A = Group1 and so on, * fat, ? hidden, # closed, "
             + "p predator, h herbivore, a number an enemy's power, P and a number the player's.";

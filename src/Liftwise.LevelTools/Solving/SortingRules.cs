@@ -72,6 +72,19 @@ internal sealed class SortingRules
         return true;
     }
 
+    /// <summary>The type of every figure on the floor, each fat figure once.</summary>
+    public IEnumerable<FigureType> FigureTypesOn(byte[] state, int floor)
+    {
+        for (int i = _offsets[floor]; i < _offsets[floor] + _floorPlaces[floor].Length; i++)
+        {
+            byte value = state[i];
+            if (value != SortingState.Free && !SortingState.IsSecond(value))
+            {
+                yield return _types[value - 1];
+            }
+        }
+    }
+
     public int IncompleteFloors(ReadOnlySpan<byte> state)
     {
         int count = 0;
