@@ -9,8 +9,9 @@ namespace Liftwise.LevelTools.Generation;
 
 /// <summary>
 /// Turns generator settings into level templates and a level database. Each row is drawn until the solver
-/// wins the draw; of the first <see cref="Candidates"/> winnable draws the one that takes the most taps is
-/// kept, so a row's level is no easier than it has to be. Rows are independent (each has its own random
+/// wins the draw and proves its fewest taps, so that StepsToSolve is exact; of the first
+/// <see cref="Candidates"/> such draws the one that takes the most taps is kept, so a row's level is no easier
+/// than it has to be. Rows are independent (each has its own random
 /// stream), so they are drawn side by side and the files are the same whatever the order of the work.
 /// </summary>
 internal static partial class LevelGenerator
@@ -84,7 +85,7 @@ internal static partial class LevelGenerator
     {
         var loader = new LevelTemplateLoader(gameSettings);
         var found = new List<(DrawnLevel Level, Solution Solution)>();
-        int attempts = 0;
+        int attempts = 0, unproven = 0;
         bool framed = false;
         for (int attempt = 0; attempt < MaxAttempts && found.Count < Candidates; attempt++)
         {
@@ -103,10 +104,15 @@ internal static partial class LevelGenerator
                 framed = true;
             }
             var solution = LevelSolver.Solve(gameSettings, template);
-            if (solution.IsWin)
+            if (solution.Kind == SolutionKind.Exact)
             {
                 found.Add((level, solution));
             }
+            unproven += solution.Kind == SolutionKind.UpperBound ? 1 : 0;
+        }
+        if (found.Count == 0 && unproven > 0)
+        {
+            throw new GenerationException($"level {row.LevelId} ({name}): {unproven} of {attempts} draws can be won, but the search could prove the fewest taps of none; make the row smaller (fewer floors or places)");
         }
         if (found.Count == 0)
         {
