@@ -71,7 +71,28 @@ internal sealed class UiPainter
 
     private static Vector2 Window(Vector2 screen, int height) => new(screen.X, height - screen.Y);
 
+    // A turned image is drawn upright about its centre and the whole drawing turned with it, so shapes and
+    // icons rock and spin as their rectangles do.
     private void DrawImage(EngineImage image, Span<Vector2> w, Color color)
+    {
+        float degrees = MathF.Atan2(w[3].Y - w[0].Y, w[3].X - w[0].X) * 180f / MathF.PI;
+        if (MathF.Abs(degrees) < 0.05f || (image.Sprite is null && image.CornerRadius == 0f && image.Type == ImageType.Simple))
+        {
+            DrawUprightImage(image, w, color);
+            return;
+        }
+        var centre = (w[0] + w[2]) / 2f;
+        var half = new Vector2(Vector2.Distance(w[0], w[3]), Vector2.Distance(w[0], w[1])) / 2f;
+        Span<Vector2> upright = [centre + new Vector2(-half.X, half.Y), centre - half, centre + new Vector2(half.X, -half.Y), centre + half];
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        DrawUprightImage(image, upright, color);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawUprightImage(EngineImage image, Span<Vector2> w, Color color)
     {
         var c = Shades.ToRaylib(color);
         var box = Bounds(w);

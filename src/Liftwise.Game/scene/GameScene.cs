@@ -68,6 +68,7 @@ public static class GameScene
         inset._underBanner.Add(manager._inputCanvas);
         manager._mainMenuCanvas = Canvas<UIBaseCanvas>(MainMenuCanvasLayout.Build(uiRoot));
         manager._gameplayCanvas = Canvas<UIBaseCanvas>(GameplayCanvasLayout.Build(uiRoot));
+        TutorialCanvasLayout.Build(uiRoot);
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
         manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));
         var completed = LevelCompletedCanvasLayout.Build(uiRoot, uiCamera);

@@ -17,6 +17,8 @@ public sealed class DeveloperKeyTests : IDisposable
     public void S_and_A_change_the_counter_in_memory_and_reload_the_scene(Key key, int counter, int expected, string current, string next)
     {
         _session.DataStorer.CurrentBasicLevel = counter;
+        // No tutorial: the reloaded scene starts no animation of its own.
+        _session.DataStorer.IsShowBasicTutorial = false;
         int loads = _session.Host.SceneLoadCount;
         _session.Tap(1);
         var level = _session.CurrentLevel;

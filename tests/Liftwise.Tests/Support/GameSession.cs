@@ -110,8 +110,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Starts the game with the shipped content, as the window does.</summary>
-    public static GameSession StartWithShippedContent(GameSceneOptions? options = null) =>
-        new(ContentPaths.DataFolder, false, NewDataFolder(), 1080, 1920, options);
+    public static GameSession StartWithShippedContent(GameSceneOptions? options = null, int screenWidth = 1080, int screenHeight = 1920) =>
+        new(ContentPaths.DataFolder, false, NewDataFolder(), screenWidth, screenHeight, options);
 
     /// <summary>
     /// Ends this process (its scene is unloaded, nothing is saved) and starts a new one over the same content
@@ -202,11 +202,11 @@ public sealed class GameSession : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
-    /// <summary>Runs until no ride, walk or stop timer of the current level is pending.</summary>
+    /// <summary>Runs until no ride, walk or stop timer of the current level is pending; animations looping forever are no reason to wait.</summary>
     public void Settle(float maxSeconds = 30f)
     {
         double end = Host.Time.Time + maxSeconds;
-        while (Host.Tweens.ActiveCount > 0 || Host.Timers.RunningCount > 0)
+        while (Host.Tweens.EndingCount > 0 || Host.Timers.RunningCount > 0)
         {
             if (Host.Time.Time > end)
             {
