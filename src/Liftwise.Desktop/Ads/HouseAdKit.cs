@@ -251,6 +251,32 @@ public sealed class HouseAdKit : IPublishingKit
         }
     }
 
+    /// <summary>
+    /// The back key: closes the open screen as its close button would (a rewarded ad then pays nothing).
+    /// Returns true when a screen was open, so the game must not see the key.
+    /// </summary>
+    public bool Back()
+    {
+        switch (Screen)
+        {
+            case HouseAdScreen.None:
+                return false;
+            case HouseAdScreen.Interstitial:
+                Continue();
+                return true;
+            case HouseAdScreen.Rewarded:
+                Reward(false);
+                return true;
+            case HouseAdScreen.RateUs:
+                _journal.Write("kit", "rateUsLater");
+                Close();
+                return true;
+            default:
+                Close();
+                return true;
+        }
+    }
+
     /// <summary>True while a screen covers the game, so pointer input belongs to the ads.</summary>
     public bool CoversGame => Screen != HouseAdScreen.None;
 

@@ -33,8 +33,7 @@ internal static class UiIcons
                 Raylib.DrawRing(centre, s * 0.3f, s * 0.36f, 0f, 360f, 24, dark);
                 return true;
             case "hand":
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.08f, centre.Y - s * 0.45f, s * 0.16f, s * 0.5f), 0.9f, 6, c);
-                Raylib.DrawRectangleRounded(new Rectangle(centre.X - s * 0.22f, centre.Y - s * 0.05f, s * 0.5f, s * 0.45f), 0.45f, 6, c);
+                Hand(centre, s, c, dark);
                 return true;
             case "play":
                 Draw2D.Triangle(new(centre.X - s * 0.25f, centre.Y - s * 0.32f), new(centre.X - s * 0.25f, centre.Y + s * 0.32f), new(centre.X + s * 0.32f, centre.Y), c);
@@ -92,6 +91,32 @@ internal static class UiIcons
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// A hand pointing up with its index finger, outlined in the dark shade: the fingertip touches the top
+    /// of the square half a hair left of its middle (at 0.49, 0.02 of it), which the tutorial rocks it about.
+    /// </summary>
+    private static void Hand(Vector2 centre, float s, Color c, Color dark)
+    {
+        float o = s * 0.025f;
+        Rectangle Part(float x0, float y0, float x1, float y1, float grow) =>
+            new(centre.X + s * x0 - grow, centre.Y + s * y0 - grow, s * (x1 - x0) + 2f * grow, s * (y1 - y0) + 2f * grow);
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float grow = pass == 0 ? o : 0f;
+            var shade = pass == 0 ? dark : c;
+            Raylib.DrawRectangleRounded(Part(-0.10f, -0.455f, 0.08f, 0.05f, grow), 1f, 8, shade);
+            Raylib.DrawRectangleRounded(Part(-0.21f, -0.09f, 0.31f, 0.33f, grow), 0.5f, 8, shade);
+            Raylib.DrawCircleV(centre + new Vector2(0.15f, -0.07f) * s, s * 0.085f + grow, shade);
+            Raylib.DrawCircleV(centre + new Vector2(0.25f, -0.04f) * s, s * 0.075f + grow, shade);
+            Raylib.DrawCircleV(centre + new Vector2(-0.23f, 0.08f) * s, s * 0.085f + grow, shade);
+        }
+        // The knuckle lines of the folded fingers and the cuff.
+        Raylib.DrawLineEx(centre + new Vector2(0.10f, 0.0f) * s, centre + new Vector2(0.10f, 0.12f) * s, MathF.Max(1f, s * 0.02f), dark);
+        Raylib.DrawLineEx(centre + new Vector2(0.205f, 0.02f) * s, centre + new Vector2(0.205f, 0.13f) * s, MathF.Max(1f, s * 0.02f), dark);
+        Raylib.DrawRectangleRounded(Part(-0.19f, 0.33f, 0.29f, 0.46f, 0f), 0.3f, 6, dark);
     }
 
     private static Rectangle Square(Vector2 centre, float s) => new(centre.X - s / 2f, centre.Y - s / 2f, s, s);

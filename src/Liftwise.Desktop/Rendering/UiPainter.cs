@@ -50,9 +50,49 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>The live particles of a system on <paramref name="canvas"/> as coins, sized by the canvas's projection.</summary>
+    public void DrawParticles(Canvas canvas, ParticleSystem system, int screenHeight)
+    {
+        var world = system.Transform.LocalToWorldMatrix;
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        foreach (ref readonly var particle in system.LiveParticles)
+        {
+            var p = local ? Vector3.Transform(particle.Position, world) : particle.Position;
+            var centre = canvas.WorldToScreen(p);
+            float side = Vector2.Distance(canvas.WorldToScreen(p + new Vector3(particle.Size, 0f, 0f)), centre);
+            if (side < 1f || particle.Color.A <= 0.003f)
+            {
+                continue;
+            }
+            var at = Window(centre, screenHeight);
+            UiIcons.TryDraw("coin", new Rectangle(at.X - side / 2f, at.Y - side / 2f, side, side), Shades.ToRaylib(particle.Color));
+        }
+    }
+
     private static Vector2 Window(Vector2 screen, int height) => new(screen.X, height - screen.Y);
 
+    // A turned image is drawn upright about its centre and the whole drawing turned with it, so shapes and
+    // icons rock and spin as their rectangles do.
     private void DrawImage(EngineImage image, Span<Vector2> w, Color color)
+    {
+        float degrees = MathF.Atan2(w[3].Y - w[0].Y, w[3].X - w[0].X) * 180f / MathF.PI;
+        if (MathF.Abs(degrees) < 0.05f || (image.Sprite is null && image.CornerRadius == 0f && image.Type == ImageType.Simple))
+        {
+            DrawUprightImage(image, w, color);
+            return;
+        }
+        var centre = (w[0] + w[2]) / 2f;
+        var half = new Vector2(Vector2.Distance(w[0], w[3]), Vector2.Distance(w[0], w[1])) / 2f;
+        Span<Vector2> upright = [centre + new Vector2(-half.X, half.Y), centre - half, centre + new Vector2(half.X, -half.Y), centre + half];
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        DrawUprightImage(image, upright, color);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawUprightImage(EngineImage image, Span<Vector2> w, Color color)
     {
         var c = Shades.ToRaylib(color);
         var box = Bounds(w);
@@ -106,7 +146,7 @@ internal sealed class UiPainter
                 Raylib.DrawRectangleRounded(box, MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(box.Width, box.Height))), 8, c);
                 break;
             default:
-                if (!UiIcons.TryDraw(sprite, box, c))
+                if (!UiIcons.TryDraw(sprite, box, c) && !PlaceBadges.TryDraw(sprite, box, c, _font))
                 {
                     _unknownSprites.Add(image.Sprite!);
                     Raylib.DrawRectangleRounded(box, 0.3f, 6, c);

@@ -49,6 +49,9 @@ public static class ScriptParser
             case "tap-floor":
                 Arity(words, 1, where, "tap-floor I");
                 return new TapFloorCommand(number, Index(words[1], where));
+            case "press":
+                Arity(words, 1, where, "press NAME");
+                return new PressCommand(number, words[1]);
             case "wait":
                 Arity(words, 1, where, "wait SECONDS");
                 return new WaitCommand(number, Seconds(words[1], where));
@@ -63,8 +66,11 @@ public static class ScriptParser
             case "quit":
                 Arity(words, 0, where, "quit");
                 return new QuitCommand(number);
+            case "pause":
+                Arity(words, 0, where, "pause");
+                return new PauseCommand(number);
             default:
-                throw Error(where, "unknown command; expected click, tap-floor, wait, key, screenshot or quit");
+                throw Error(where, "unknown command; expected click, tap-floor, press, wait, key, screenshot, pause or quit");
         }
     }
 

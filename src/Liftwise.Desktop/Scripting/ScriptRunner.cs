@@ -52,7 +52,7 @@ public sealed class ScriptRunner
             return;
         }
         _next++;
-        if (command is not TapFloorCommand)
+        if (command is not (TapFloorCommand or PressCommand))
         {
             _log?.Invoke($"{_fileName} line {command.Line}: {Describe(command)}");
         }
@@ -67,6 +67,12 @@ public sealed class ScriptRunner
                 _log?.Invoke(FormattableString.Invariant($"{_fileName} line {tap.Line}: tap-floor {tap.FloorIndex} at ({floor.X:F1}, {floor.Y:F1})"));
                 Press(target, floor);
                 break;
+            case PressCommand press:
+                var button = target.ButtonPosition(press.Name)
+                    ?? throw new ScriptException($"{_fileName} line {press.Line} ('press {press.Name}'): no visible, enabled button named '{press.Name}'");
+                _log?.Invoke(FormattableString.Invariant($"{_fileName} line {press.Line}: press {press.Name} at ({button.X:F1}, {button.Y:F1})"));
+                Press(target, button);
+                break;
             case KeyCommand key:
                 target.PressKey(key.Key);
                 break;
@@ -76,6 +82,9 @@ public sealed class ScriptRunner
             case QuitCommand:
                 target.Quit();
                 break;
+            case PauseCommand:
+                target.PauseAndResume();
+                break;
         }
     }
 
@@ -84,6 +93,7 @@ public sealed class ScriptRunner
         ClickCommand c => FormattableString.Invariant($"click {c.X} {c.Y}"),
         KeyCommand k => $"key {k.Key}",
         ScreenshotCommand s => $"screenshot {s.Path}",
+        PauseCommand => "pause",
         _ => "quit",
     };
 

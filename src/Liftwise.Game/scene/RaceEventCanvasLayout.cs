@@ -22,7 +22,6 @@ public static class RaceEventCanvasLayout
     private const string TimeLeftCaption = "Time left";
     private const string JoinCaption = "JOIN";
     private const string NoThanksCaption = "No thanks";
-    private const string BarCaption = "RACE";
     private const string YouCaption = "YOU";
     private const string ResultHeading = "RACE OVER";
     private const string OkCaption = "OK";
@@ -53,19 +52,17 @@ public static class RaceEventCanvasLayout
         var bar = UiLayout.Child(panel.GameObject, "Bar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var barRect = bar.GetComponent<RectTransform>()!;
         barRect.Pivot = new Vector2(0.5f, 1f);
-        barRect.SizeDelta = new Vector2(1020f, 200f);
-        barRect.AnchoredPosition = new Vector2(0f, -300f);
+        barRect.SizeDelta = new Vector2(1000f, 170f);
+        barRect.AnchoredPosition = new Vector2(0f, -245f);
         var back = bar.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.1f, 0.2f, 0.72f);
         back.CornerRadius = 60f;
         back.Shadow = ShadowStyle.Raised;
         back.RaycastTarget = false;
 
-        var caption = PopupStyle.Text(bar, "Caption", BarCaption, 40, Color.White, new Vector2(-432f, -20f), new Vector2(140f, 60f), bold: true);
-        caption.Outline = new OutlineStyle(PopupStyle.HeadingOutline, 5f);
-        PopupStyle.Icon(bar, "Finish", UiSprites.Flag, new Vector2(440f, -20f), new Vector2(80f), Color.White);
+        PopupStyle.Icon(bar, "Finish", UiSprites.Flag, new Vector2(430f, -25f), new Vector2(90f), Color.White);
 
-        var track = PopupStyle.Box(bar, "Track", new Vector2(0f, -20f), new Vector2(UIRaceEventProgressBarPanel.TrackLength, 22f));
+        var track = PopupStyle.Box(bar, "Track", new Vector2(-20f, -25f), new Vector2(UIRaceEventProgressBarPanel.TrackLength, 22f));
         var line = track.AddComponent<Image>();
         line.Color = new Color(1f, 1f, 1f, 0.35f);
         line.CornerRadius = 11f;
@@ -122,7 +119,7 @@ public static class RaceEventCanvasLayout
         PopupStyle.Button(card, "JoinRaceEventButton", JoinCaption, new Vector2(0f, -330f), new Vector2(560f, 150f), PopupStyle.Green,
             popup.ClickJoinRaceEventButtonHandler, 76);
         PopupStyle.Button(card, "NoThanksButton", NoThanksCaption, new Vector2(0f, -490f), new Vector2(400f, 100f), PopupStyle.Quiet,
-            popup.ClickNoThanksButtonHandler, 48);
+            popup.ClickNoThanksButtonHandler, 48).GameObject.AddComponent<UIEscapeButton>();
         return popup;
     }
 
@@ -133,7 +130,8 @@ public static class RaceEventCanvasLayout
         popup._secondPlace = Place(card, "SecondPlace", 2, won: false);
         popup._thirdPlace = Place(card, "ThirdPlace", 3, won: false);
         popup._lastPlace = Place(card, "LastPlace", 4, won: false);
-        PopupStyle.Button(card, "OkButton", OkCaption, new Vector2(0f, -380f), new Vector2(520f, 150f), PopupStyle.Green, popup.ClickOkButtonHandler, 76);
+        PopupStyle.Button(card, "OkButton", OkCaption, new Vector2(0f, -380f), new Vector2(520f, 150f), PopupStyle.Green, popup.ClickOkButtonHandler, 76)
+            .GameObject.AddComponent<UIEscapeButton>();
         return popup;
     }
 

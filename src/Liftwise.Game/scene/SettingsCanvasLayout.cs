@@ -27,7 +27,7 @@ public static class SettingsCanvasLayout
         var canvas = PopupStyle.Canvas<UIBaseCanvas>(uiRoot, Name, SortingOrder);
         var root = ViewLayout.RootOf(canvas);
         var card = PopupStyle.Popup<UISettingsView>(root, "SettingsPopup", Size, HeadingCaption, PopupStyle.Blue, out var view);
-        PopupStyle.CloseButton(card, "HideSettingsButton", Size, view.ClickHideSettingsButtonHandler);
+        PopupStyle.CloseButton(card, "HideSettingsButton", Size, view.ClickHideSettingsButtonHandler).GameObject.AddComponent<UIEscapeButton>();
 
         var row = PopupStyle.Box(card, "VibrationRow", new Vector2(0f, 250f), new Vector2(720f, 150f));
         var rowBack = row.AddComponent<Image>();
@@ -53,13 +53,14 @@ public static class SettingsCanvasLayout
         return canvas.GameObject;
     }
 
-    // A pill with a round handle; the handle sits left while off and right while on.
+    // A pill with a round handle that slides right and turns the pill green when on.
     private static Toggle SwitchToggle(GameObject parent, string name, Vector2 position)
     {
         var go = PopupStyle.Box(parent, name, position, new Vector2(190f, 96f));
         var back = go.AddComponent<Image>();
         back.Sprite = UiSprites.Pill;
         back.Color = new Color(0.72f, 0.72f, 0.74f);
+        back.Outline = new OutlineStyle(new Color(0f, 0f, 0f, 0.12f), 4f);
         var toggle = go.AddComponent<Toggle>();
         var handle = PopupStyle.Box(go, "Handle", new Vector2(-47f, 0f), new Vector2(80f));
         var knob = handle.AddComponent<Image>();
@@ -67,12 +68,10 @@ public static class SettingsCanvasLayout
         knob.Color = Color.White;
         knob.Shadow = ShadowStyle.Raised;
         knob.RaycastTarget = false;
-        var onHandle = PopupStyle.Box(go, "OnHandle", new Vector2(47f, 0f), new Vector2(80f)).AddComponent<Image>();
-        onHandle.Sprite = UiSprites.Circle;
-        onHandle.Color = PopupStyle.Green.Top;
-        onHandle.Outline = new OutlineStyle(Color.White, 10f);
-        onHandle.RaycastTarget = false;
-        toggle.Graphic = onHandle;
+        var animation = go.AddComponent<UISwitchToggle>();
+        animation.uiHandleRectTransform = handle.GetComponent<RectTransform>();
+        animation.backgroundActiveColor = PopupStyle.Green.Top;
+        animation.handleActiveColor = Color.White;
         return toggle;
     }
 }

@@ -65,7 +65,19 @@ public sealed class UILevelCompletedView : UIPanelView
         _uiManager = BaseManager as UIManager;
     }
 
-    protected override void OnEnable()
+    // Set up once the whole screen is on (the counting text's routine needs its object live), and only when
+    // the screen comes on: showing it again while it is up changes nothing.
+    public override void OnStartShowing()
+    {
+        bool wasOn = GameObject.ActiveInHierarchy;
+        base.OnStartShowing();
+        if (!wasOn)
+        {
+            Open();
+        }
+    }
+
+    private void Open()
     {
         var dataStorer = DataStorer;
         _lockContinueButton = false;

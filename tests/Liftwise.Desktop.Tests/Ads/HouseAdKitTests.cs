@@ -126,6 +126,20 @@ public sealed class HouseAdKitTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_open_screen_as_its_close_button_would()
+    {
+        Assert.False(_kit.Back());
+        RunFor(HouseAdKit.RewardedLoadSeconds + 0.05);
+        var results = new List<bool>();
+        _kit.ShowRewarded("ExtraMoney", results.Add);
+        Assert.True(_kit.Back());
+        Assert.Equal(new[] { false }, results);
+        _kit.OpenPrivacySettings();
+        Assert.True(_kit.Back());
+        Assert.False(_kit.CoversGame);
+    }
+
+    [Fact]
     public void The_banner_reports_its_height_and_takes_clicks_on_it_only()
     {
         var heights = new List<int>();
