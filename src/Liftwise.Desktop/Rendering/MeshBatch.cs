@@ -94,10 +94,22 @@ public sealed class MeshBatch
         Triangle(v, v + 1, v + 2, rna + rnb + rnc);
     }
 
+    /// <summary>
+    /// While set, capsules are pressed between these game-space x values (a room's walls), radius included:
+    /// a figure's arm, tail or sword meets the wall instead of passing through it.
+    /// </summary>
+    public (float Left, float Right)? CapsuleWalls { get; set; }
+
     /// <summary>A capsule between two game-space points, smoothly shaded; a sphere when both meet.</summary>
     public void AddCapsule(Vector3 a, Vector3 b, float radius, Color color, CapsuleShape? shape = null)
     {
         shape ??= CapsuleShape.Round;
+        if (CapsuleWalls is var (left, right))
+        {
+            float low = left + radius, high = Math.Max(low, right - radius);
+            a.X = Math.Clamp(a.X, low, high);
+            b.X = Math.Clamp(b.X, low, high);
+        }
         var ra = RaylibSpace.FromGame(a);
         var rb = RaylibSpace.FromGame(b);
         var rotation = Matrix4x4.CreateFromQuaternion(RotationFromUp(rb - ra));
