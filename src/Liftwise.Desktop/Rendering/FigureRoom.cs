@@ -12,8 +12,14 @@ public static class FigureRoom
     /// <summary>Room kept between a figure and a wall, for the wall's own thickness.</summary>
     public const float WallMargin = 0.06f;
 
-    /// <summary>The x of the walls around <paramref name="position"/> (feet), or null when it stands in no room (a doorway).</summary>
-    public static (float Left, float Right)? Of(Level? level, Vector3 position)
+    /// <summary>Room kept under a ceiling, for the slab of the floor above.</summary>
+    public const float CeilingMargin = 0.12f;
+
+    /// <summary>
+    /// The x of the walls and the height of the ceiling around <paramref name="position"/> (feet), or null
+    /// when it stands in no room (a doorway).
+    /// </summary>
+    public static (float Left, float Right, float Ceiling)? Of(Level? level, Vector3 position)
     {
         if (level is null)
         {
@@ -26,7 +32,7 @@ public static class FigureRoom
                 var rect = wing.GetSizeRect();
                 if (Inside(position, rect.X, rect.X + rect.Width, rect.Y, rect.Height))
                 {
-                    return (rect.X + WallMargin, rect.X + rect.Width - WallMargin);
+                    return (rect.X + WallMargin, rect.X + rect.Width - WallMargin, rect.Y + rect.Height - CeilingMargin);
                 }
             }
         }
@@ -36,7 +42,7 @@ public static class FigureRoom
             float half = cabin.Width / 2f;
             if (Inside(position, p.X - half, p.X + half, p.Y, cabin.Height))
             {
-                return (p.X - half + WallMargin, p.X + half - WallMargin);
+                return (p.X - half + WallMargin, p.X + half - WallMargin, p.Y + cabin.Height - CeilingMargin);
             }
         }
         return null;
@@ -46,7 +52,7 @@ public static class FigureRoom
     /// Which way a figure at <paramref name="x"/> falls (+1 towards +x) and how far over (radians, at most a
     /// right angle), so that its <paramref name="length"/> from the feet stays between the walls.
     /// </summary>
-    public static (float Side, float Angle) Fall(float x, (float Left, float Right) walls, float length)
+    public static (float Side, float Angle) Fall(float x, (float Left, float Right, float Ceiling) walls, float length)
     {
         float right = walls.Right - x, left = x - walls.Left;
         float side = right >= left ? 1f : -1f;
@@ -55,6 +61,7 @@ public static class FigureRoom
         return (side, angle);
     }
 
+    // Feet stand on a room's floor: a figure on the floor above stands on this room's ceiling, not in it.
     private static bool Inside(Vector3 p, float left, float right, float bottom, float height) =>
-        p.X >= left - 1e-3f && p.X <= right + 1e-3f && p.Y >= bottom - 0.3f && p.Y <= bottom + height;
+        p.X >= left - 1e-3f && p.X <= right + 1e-3f && p.Y >= bottom - 0.3f && p.Y < bottom + height / 2f;
 }

@@ -10,7 +10,7 @@ public class FigureRoomTests
     [InlineData(2f, 1f, 90f)]      // in the middle: either way fits; right
     public void A_figure_falls_flat_towards_the_side_with_room(float x, float side, float degrees)
     {
-        var (s, angle) = FigureRoom.Fall(x, (0f, 4f), 1.5f);
+        var (s, angle) = FigureRoom.Fall(x, (0f, 4f, 2f), 1.5f);
         Assert.Equal(side, s);
         Assert.Equal(degrees, angle * 180f / MathF.PI, 2);
     }
@@ -18,7 +18,7 @@ public class FigureRoomTests
     [Fact]
     public void In_a_narrow_room_it_only_leans_over_as_far_as_the_wall()
     {
-        var (side, angle) = FigureRoom.Fall(0.4f, (0f, 1.2f), 1.5f);
+        var (side, angle) = FigureRoom.Fall(0.4f, (0f, 1.2f, 2f), 1.5f);
         Assert.Equal(1f, side);
         Assert.Equal(0.8f, 1.5f * MathF.Sin(angle), 3);
     }

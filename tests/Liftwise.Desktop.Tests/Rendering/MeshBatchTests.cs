@@ -99,11 +99,12 @@ public class MeshBatchTests
     [Fact]
     public void Between_walls_a_capsule_meets_the_wall_instead_of_passing_through_it()
     {
-        var batch = new MeshBatch { CapsuleWalls = (0f, 2f) };
-        batch.AddCapsule(new Vector3(1.5f, 1f, 0f), new Vector3(3f, 1.2f, 0f), 0.1f, Color.White);
+        var batch = new MeshBatch { CapsuleWalls = (0f, 2f, 1.5f) };
+        batch.AddCapsule(new Vector3(1.5f, 1f, 0f), new Vector3(3f, 1.8f, 0f), 0.1f, Color.White);
         foreach (var p in batch.Positions)
         {
             Assert.InRange(p.X, -1e-4f, 2f + 1e-4f);
+            Assert.True(p.Y <= 1.5f + 1e-4f, $"{p} is above the ceiling");
         }
         batch.CapsuleWalls = null;
         batch.AddCapsule(new Vector3(1.5f, 1f, 0f), new Vector3(3f, 1.2f, 0f), 0.1f, Color.White);
