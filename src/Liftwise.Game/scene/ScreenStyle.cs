@@ -40,13 +40,13 @@ internal static class ScreenStyle
         return label;
     }
 
-    /// <summary>A pill button whose face sinks when pressed, with <paramref name="caption"/> on its face; returns the button.</summary>
+    /// <summary>A pill button whose face sinks when pressed, with the text of <paramref name="captionKey"/> on its face; returns the button.</summary>
     public static UIButton CaptionButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color shade,
-        string caption, Action onClick)
+        string captionKey, Action onClick)
     {
         var button = ViewLayout.PressedButton(parent, name, Vector2.Zero, size, face, shade, onClick);
         Anchor(button.GameObject, anchor, position);
-        var label = ViewLayout.Label(ViewLayout.FaceOf(button), "Caption", caption, (int)(size.Y * 0.42f), Color.White);
+        var label = ViewLayout.Label(ViewLayout.FaceOf(button), "Caption", "", (int)(size.Y * 0.42f), Color.White).Localise(captionKey);
         label.Bold = true;
         return button;
     }
@@ -123,15 +123,15 @@ internal static class ScreenStyle
         return card;
     }
 
-    /// <summary>A coloured band across the top edge of <paramref name="card"/> carrying its heading.</summary>
-    public static Label Ribbon(GameObject card, string caption, Color color)
+    /// <summary>A coloured band across the top edge of <paramref name="card"/> carrying the heading of <paramref name="headingKey"/>.</summary>
+    public static Label Ribbon(GameObject card, string headingKey, Color color)
     {
         var ribbon = Box(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(760f, 150f));
         var image = ribbon.AddComponent<Image>();
         image.Sprite = "rounded";
         image.Color = color;
         image.RaycastTarget = false;
-        return Heading(ribbon, "Heading", caption, 92);
+        return Heading(ribbon, "Heading", "", 92).Localise(headingKey);
     }
 
     /// <summary>Pins the centre of <paramref name="go"/> at <paramref name="position"/> from the anchor point <paramref name="anchor"/> of its parent.</summary>
