@@ -21,6 +21,7 @@ public static class OptionsParser
                                wait SECONDS   let the game run
                                key K          press key K (a letter, a digit or a key name)
                                screenshot FILE
+                               pause          pause as losing focus does (it saves), then resume
                                quit
           --report-frames    print update and draw time percentiles at exit
           --help             show this text

@@ -14,6 +14,9 @@ public interface IScriptTarget
     /// <summary>Saves the frame that is drawn after this one's update.</summary>
     void Screenshot(string path);
 
+    /// <summary>Pauses the application as losing focus does, which saves, and resumes it.</summary>
+    void PauseAndResume();
+
     /// <summary>Quits as closing the window does.</summary>
     void Quit();
 

@@ -20,3 +20,6 @@ public sealed record KeyCommand(int Line, string Key) : ScriptCommand(Line);
 public sealed record ScreenshotCommand(int Line, string Path) : ScriptCommand(Line);
 
 public sealed record QuitCommand(int Line) : ScriptCommand(Line);
+
+/// <summary>The application pauses, as when the window loses focus (the game saves), and resumes.</summary>
+public sealed record PauseCommand(int Line) : ScriptCommand(Line);

@@ -66,8 +66,11 @@ public static class ScriptParser
             case "quit":
                 Arity(words, 0, where, "quit");
                 return new QuitCommand(number);
+            case "pause":
+                Arity(words, 0, where, "pause");
+                return new PauseCommand(number);
             default:
-                throw Error(where, "unknown command; expected click, tap-floor, press, wait, key, screenshot or quit");
+                throw Error(where, "unknown command; expected click, tap-floor, press, wait, key, screenshot, pause or quit");
         }
     }
 

@@ -82,6 +82,9 @@ public sealed class ScriptRunner
             case QuitCommand:
                 target.Quit();
                 break;
+            case PauseCommand:
+                target.PauseAndResume();
+                break;
         }
     }
 
@@ -90,6 +93,7 @@ public sealed class ScriptRunner
         ClickCommand c => FormattableString.Invariant($"click {c.X} {c.Y}"),
         KeyCommand k => $"key {k.Key}",
         ScreenshotCommand s => $"screenshot {s.Path}",
+        PauseCommand => "pause",
         _ => "quit",
     };
 

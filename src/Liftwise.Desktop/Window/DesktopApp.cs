@@ -381,6 +381,17 @@ public sealed class DesktopApp : IScriptTarget
 
     public void Quit() => _quitAsked = true;
 
+    public void PauseAndResume()
+    {
+        if (_host.IsPaused)
+        {
+            return;
+        }
+        _host.SetPaused(true);
+        _host.SetPaused(false);
+        _services.Log.Info("paused and resumed by the script");
+    }
+
     public Vector2? FloorPosition(int index) => SceneView.FloorWindowPosition(_host, index);
 
     public Vector2? ButtonPosition(string name) => ButtonLocator.WindowPosition(_host, name);

@@ -24,29 +24,41 @@ internal static class PopupStyle
 
     private const float HeadingHeight = 170f;
 
-    /// <summary>A popup canvas: its whole reference stays on screen whatever the window's shape, so no card is ever cut.</summary>
+    // How far the heading band stands above the card.
+    private const float HeadingLift = 40f;
+
+    /// <summary>A canvas of popups, switched off until its first view shows.</summary>
     public static T Canvas<T>(GameObject uiRoot, string name, int sortingOrder) where T : UIBaseCanvas, new()
     {
         var canvas = ViewLayout.Canvas<T>(uiRoot, name, sortingOrder);
-        canvas.GetComponent<CanvasScaler>()!.Expand = true;
-        // Every view starts hidden; the first one shown switches the canvas on.
         canvas.GameObject.SetActive(false);
         return canvas;
     }
 
-    /// <summary>A popup of <paramref name="size"/> that grows in and shrinks out, with its card and the heading of <paramref name="headingKey"/>; returns the card.</summary>
+    /// <summary>
+    /// A popup that grows in and shrinks out, with its card of <paramref name="size"/> and the heading of
+    /// <paramref name="headingKey"/> drawn; returns the card. The content spans the screen so the transition
+    /// scales about its middle, and the card inside it shrinks to fit a window too wide or too short for it.
+    /// </summary>
     public static GameObject Popup<T>(GameObject root, string name, Vector2 size, string headingKey, (Color Top, Color Bottom) bandColors, out T popup)
         where T : UIPopupView, new()
     {
         popup = ViewLayout.Popup<T>(root, name, size);
         popup.GameObject.AddComponent<Loomkit.FrameworkUI.UIPopupSimpleScaling>();
-        var card = ViewLayout.ContentOf(popup);
+        var content = ViewLayout.ContentOf(popup).GetComponent<RectTransform>()!;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = Vector2.One;
+        content.SizeDelta = Vector2.Zero;
+        var card = Box(content.GameObject, "Card", Vector2.Zero, size + new Vector2(0f, HeadingLift));
+        card.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        card.AddComponent<UIFitToParent>();
+        card = Box(card, "Face", new Vector2(0f, -HeadingLift / 2f), size);
         var image = card.AddComponent<Image>();
         image.Color = Card;
         image.CornerRadius = 56f;
         image.Shadow = new ShadowStyle(new Color(0f, 0f, 0f, 0.4f), new Vector2(0f, -16f), 40f);
 
-        var band = Box(card, "Heading", new Vector2(0f, size.Y / 2f - HeadingHeight / 2f + 40f), new Vector2(size.X - 120f, HeadingHeight));
+        var band = Box(card, "Heading", new Vector2(0f, size.Y / 2f - HeadingHeight / 2f + HeadingLift), new Vector2(size.X - 120f, HeadingHeight));
         var bandImage = band.AddComponent<Image>();
         bandImage.Color = bandColors.Top;
         bandImage.GradientColor = bandColors.Bottom;

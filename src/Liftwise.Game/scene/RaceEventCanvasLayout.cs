@@ -52,8 +52,8 @@ public static class RaceEventCanvasLayout
         var bar = UiLayout.Child(panel.GameObject, "Bar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var barRect = bar.GetComponent<RectTransform>()!;
         barRect.Pivot = new Vector2(0.5f, 1f);
-        barRect.SizeDelta = new Vector2(1000f, 190f);
-        barRect.AnchoredPosition = new Vector2(0f, -300f);
+        barRect.SizeDelta = new Vector2(1000f, 170f);
+        barRect.AnchoredPosition = new Vector2(0f, -245f);
         var back = bar.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.1f, 0.2f, 0.72f);
         back.CornerRadius = 60f;

@@ -22,7 +22,8 @@ internal sealed class HeadlessGame : IDisposable
     private GameManager? _watched;
     private string? _result;
 
-    public HeadlessGame(GameContent content)
+    /// <param name="developerKeys">Whether the keys S, A and F move between levels and fake a win, as in the window.</param>
+    public HeadlessGame(GameContent content, bool developerKeys = false)
     {
         _dataFolder = Directory.CreateTempSubdirectory("liftwise-play-").FullName;
         Host = new GameHost(seed: 3, 1080, 1920);
@@ -35,7 +36,7 @@ internal sealed class HeadlessGame : IDisposable
         {
             RaceClock = TimeProvider.System,
         };
-        App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = false });
+        App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
         Host.Step(Frame);
         HideScreens();
     }
@@ -111,7 +112,8 @@ internal sealed class HeadlessGame : IDisposable
 
     private Camera Camera => (Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.")).Camera;
 
-    private void TapAt(Vector2 point)
+    /// <summary>Presses and releases at a screen point: two frames.</summary>
+    public void TapAt(Vector2 point)
     {
         Host.Input.SetPointer(point.X, point.Y, true);
         Host.Step(Frame);

@@ -16,6 +16,7 @@ public class ScriptRunnerTests
         public void PressKey(string key) => Calls.Add($"{Frame}: key {key}");
         public void Screenshot(string path) => Calls.Add($"{Frame}: shot {path}");
         public void Quit() => Calls.Add($"{Frame}: quit");
+        public void PauseAndResume() => Calls.Add($"{Frame}: pause");
         public Vector2? FloorPosition(int index) => index == 1 ? Floor1 : null;
         public Vector2? ButtonPosition(string name) => name == "ContinueButton" ? new Vector2(270, 800) : null;
     }
@@ -42,8 +43,8 @@ public class ScriptRunnerTests
     public void Waits_hold_the_script_for_frame_clock_seconds()
     {
         // Frames are 0.25 s apart: the wait starts at frame 1 and ends when 1 s has passed, at frame 5.
-        Assert.Equal(new[] { "0: key S", "5: shot a.png", "6: quit" },
-            Play(["key S", "wait 1", "screenshot a.png", "quit"], 10));
+        Assert.Equal(new[] { "0: key S", "5: shot a.png", "6: pause", "7: quit" },
+            Play(["key S", "wait 1", "screenshot a.png", "pause", "quit"], 10));
     }
 
     [Fact]

@@ -36,8 +36,13 @@ public sealed class GameSession : IDisposable
     private bool _keepFolders;
     private GameManager? _subscribed;
 
-    private GameSession(string contentFolder, bool ownsContent, string dataFolder, int screenWidth, int screenHeight, GameSceneOptions? options)
+    private GameSession(string contentFolder, bool ownsContent, string dataFolder, int screenWidth, int screenHeight, GameSceneOptions? options,
+        double? raceNow = null)
     {
+        if (raceNow is double now)
+        {
+            RaceClock.RaceNow = now;
+        }
         _contentFolder = contentFolder;
         _ownsContent = ownsContent;
         _dataFolder = dataFolder;
@@ -115,13 +120,14 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Ends this process (its scene is unloaded, nothing is saved) and starts a new one over the same content
-    /// and data folder. The new session owns the folders from now on.
+    /// and data folder, its race clock at <paramref name="raceNow"/> when given. The new session owns the folders
+    /// from now on.
     /// </summary>
-    public GameSession StartNewProcess()
+    public GameSession StartNewProcess(double? raceNow = null)
     {
         _keepFolders = true;
         Dispose();
-        return new GameSession(_contentFolder, _ownsContent, _dataFolder, Host.Screen.Width, Host.Screen.Height, null);
+        return new GameSession(_contentFolder, _ownsContent, _dataFolder, Host.Screen.Width, Host.Screen.Height, null, raceNow);
     }
 
     /// <summary>Where the middle of a floor of <paramref name="level"/> (the current one by default) shows on the screen.</summary>
