@@ -81,12 +81,12 @@ public sealed class DesktopApp : IScriptTarget
         }
         int exitCode = 0;
         SceneRenderer? renderer = null;
-        GameFont? font = null;
+        FontSizes? fonts = null;
         try
         {
-            font = LoadFont(_services.Log);
-            renderer = new SceneRenderer(font);
-            var overlay = new HouseAdRenderer(font);
+            fonts = LoadFonts(_services.Log);
+            renderer = new SceneRenderer(fonts);
+            var overlay = new HouseAdRenderer(fonts.For(72f));
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _host = new GameHost(_options.FixedStep ? 1 : Environment.TickCount, width, height);
             _services.Kit.SetWindowSize(width, height);
@@ -113,7 +113,7 @@ public sealed class DesktopApp : IScriptTarget
         {
             Close();
             renderer?.Dispose();
-            font?.Dispose();
+            fonts?.Dispose();
             _services.Dispose();
             Raylib.CloseWindow();
         }
@@ -201,7 +201,7 @@ public sealed class DesktopApp : IScriptTarget
         _signalled = true;
     }
 
-    private GameFont LoadFont(ILog log)
+    private FontSizes LoadFonts(ILog log)
     {
         var texts = DesktopTexts.Collect();
         var choice = FontChooser.Choose(texts, FontLocator.Candidates(), log.Warning);
@@ -213,13 +213,12 @@ public sealed class DesktopApp : IScriptTarget
         {
             log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", choice.TextsWithMissingGlyphs)}");
         }
-        float dpi = Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
-        var font = GameFont.Load(choice.Face, choice.Glyphs, (int)MathF.Round(72 * dpi));
-        if (font.IsFallback)
+        var fonts = new FontSizes(choice.Face, choice.Glyphs, Raylib.GetWindowScaleDPI().Y);
+        if (fonts.For(72f).IsFallback)
         {
             log.Warning("no usable font could be loaded; texts use the built-in pixel font");
         }
-        return font;
+        return fonts;
     }
 
     private void UpdatePause()
