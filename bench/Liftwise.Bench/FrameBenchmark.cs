@@ -36,8 +36,8 @@ public class FrameBenchmark
 
     private sealed class Walker : Behaviour
     {
-        private float _walked;
+        public float Walked { get; private set; }
 
-        protected override void Update() => _walked += Host!.Time.DeltaTime;
+        protected override void Update() => Walked += Host!.Time.DeltaTime;
     }
 }

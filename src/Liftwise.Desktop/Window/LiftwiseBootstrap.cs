@@ -16,7 +16,10 @@ public static class LiftwiseBootstrap
     {
         var content = GameBootstrap.LoadContent();
         var platform = new PlatformServices(services.Kit, services.AnalyticsSdk, services.Haptics, services.Reachability,
-            services.UrlOpener, services.Log, services.EncryptedPreferences, services.Preferences);
+            services.UrlOpener, services.Log, services.EncryptedPreferences, services.Preferences)
+        {
+            RaceClock = TimeProvider.System,
+        };
         var app = GameBootstrap.CreateApplication(host, platform, content);
         if (options.Level is int level)
         {

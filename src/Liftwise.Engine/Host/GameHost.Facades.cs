@@ -3,7 +3,7 @@ namespace Liftwise.Engine;
 public sealed partial class GameHost
 {
     // Per thread: the level tools run one game per worker thread, and each worker's games are its own.
-    [ThreadStatic] private static GameHost? t_current;
+    [ThreadStatic] private static GameHost? s_current;
 
     private readonly Dictionary<Type, object> _facadeStates = new();
 
@@ -11,10 +11,10 @@ public sealed partial class GameHost
     /// The host most recently created or stepped on this thread, or null before any. The game's static facades
     /// (analytics, the input events) act for this host when a caller names none.
     /// </summary>
-    public static GameHost? Current => t_current;
+    public static GameHost? Current => s_current;
 
     /// <summary>Makes this host the <see cref="Current"/> one of this thread.</summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => s_current = this;
 
     /// <summary>
     /// This host's own state of a static facade, made on first use. Keeping the state here rather than in the

@@ -3,13 +3,10 @@ namespace Liftwise.Engine;
 /// <summary>The engine's random source; seeded so that a test run repeats exactly.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     /// <summary>A source that repeats the same draws for the same seed.</summary>
     public GameRandom(int seed) => _random = new Random(seed);
-
-    /// <summary>Starts the draws again from <paramref name="seed"/>.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>Uniform integer in [minInclusive, maxExclusive).</summary>
     public int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

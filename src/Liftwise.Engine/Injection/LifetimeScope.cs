@@ -2,7 +2,7 @@ namespace Liftwise.Engine;
 
 /// <summary>
 /// A scope that lives on an object: derive from it and register services in <see cref="Configure"/>. It is
-/// built by <see cref="Build"/> (or by <see cref="Scope.InstantiateScope{TScope}"/> for a copy of a template)
+/// built by <see cref="Build(Scope?, Action{ScopeBuilder}?, GameHost?)"/> (or by <see cref="Scope.InstantiateScope{TScope}"/> for a copy of a template)
 /// and disposed when its object is destroyed; a subclass overriding OnDestroy must call the base.
 /// </summary>
 public class LifetimeScope : Behaviour

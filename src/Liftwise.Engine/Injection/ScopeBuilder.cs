@@ -63,9 +63,6 @@ public sealed class ScopeBuilder
     /// <summary><typeparamref name="TImpl"/> built through its constructor, once for each scope that asks.</summary>
     public ScopeBuilder RegisterScoped<TService, TImpl>() where TImpl : class, TService => Register<TService, TImpl>(Lifetime.Scoped);
 
-    /// <summary>A new instance from <paramref name="factory"/> for every request.</summary>
-    public ScopeBuilder RegisterTransient<T>(Func<Scope, T> factory) where T : notnull => Register(factory, Lifetime.Transient);
-
     /// <summary><typeparamref name="TImpl"/> built through its constructor (the one marked [Inject], else the public one with most parameters).</summary>
     public ScopeBuilder Register<TService, TImpl>(Lifetime lifetime) where TImpl : class, TService
     {

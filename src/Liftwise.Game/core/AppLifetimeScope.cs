@@ -18,7 +18,7 @@ public sealed class AppLifetimeScope : LifetimeScope
     private RaceEventSettings? _raceEventSettings;
 
     [NonSerialized] private IEncryptedPreferences? _preferences;
-    [NonSerialized] private TimeProvider _raceClock = TimeProvider.System;
+    [NonSerialized] private TimeProvider? _raceClock;
 
     /// <summary>
     /// Registers <c>IAdsManager</c> (and what it is made from) at its place among the registrations; the
@@ -28,15 +28,15 @@ public sealed class AppLifetimeScope : LifetimeScope
 
     /// <summary>
     /// Creates and builds the application scope of <paramref name="host"/>. <paramref name="raceClock"/> is the
-    /// race event's clock (the system clock unless a test sets one).
+    /// race event's clock (the system clock, chosen by the front end, or a test's).
     /// </summary>
     /// <exception cref="InvalidOperationException">The host already has an application scope.</exception>
     public static AppLifetimeScope Create(
         GameHost host,
         GameContent content,
         IEncryptedPreferences preferences,
-        Action<ScopeBuilder>? registerAdsManager = null,
-        TimeProvider? raceClock = null)
+        TimeProvider raceClock,
+        Action<ScopeBuilder>? registerAdsManager = null)
     {
         if (host.FindObjectOfType<AppLifetimeScope>(includeInactive: true) is not null)
         {
@@ -48,7 +48,7 @@ public sealed class AppLifetimeScope : LifetimeScope
         scope._gameSettings = content.GameSettings;
         scope._raceEventSettings = content.RaceEventSettings;
         scope._preferences = preferences;
-        scope._raceClock = raceClock ?? TimeProvider.System;
+        scope._raceClock = raceClock;
         scope.RegisterAdsManager = registerAdsManager;
         scope.Build();
         return scope;
@@ -59,7 +59,7 @@ public sealed class AppLifetimeScope : LifetimeScope
         var gameSettings = _gameSettings ?? throw new InvalidOperationException("The application scope has no game settings.");
         var raceEventSettings = _raceEventSettings ?? throw new InvalidOperationException("The application scope has no race event settings.");
         var preferences = _preferences ?? throw new InvalidOperationException("The application scope has no preferences.");
-        var raceClock = _raceClock;
+        var raceClock = _raceClock ?? throw new InvalidOperationException("The application scope has no race clock.");
 
         var pool = Host!.Pool;
         pool.Prefill(gameSettings.FloorMatchCompletedFX ?? throw Missing(nameof(GameSettings.FloorMatchCompletedFX)), FloorCompletedEffectsPrefill);

@@ -9,16 +9,12 @@ public sealed class ElevatorInputHandler : Behaviour
     private const float RayLength = 1000f;
 
     [NonSerialized] private Elevator? _elevator;
-    [NonSerialized] private GameSettings? _gameSettings;
     [NonSerialized] private GameplayCamera? _gameplayCamera;
-
-    public GameSettings? Settings => _gameSettings;
 
     [Inject]
     public void Initialize(GameSettings gameSettings, GameplayCamera gameplayCamera)
     {
         _elevator = GetComponent<Elevator>();
-        _gameSettings = gameSettings;
         _gameplayCamera = gameplayCamera;
     }
 

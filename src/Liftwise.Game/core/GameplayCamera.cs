@@ -10,18 +10,14 @@ public sealed class GameplayCamera : Behaviour
     private const float TowerTutorialSetBack = 14f;
 
     [NonSerialized] private Camera? _camera;
-    [NonSerialized] private GameSettings? _settings;
     [NonSerialized] private DataStorer? _dataStorer;
 
     public Camera Camera => _camera ?? throw new InvalidOperationException("The gameplay camera has not been initialised.");
-
-    public GameSettings? Settings => _settings;
 
     [Inject]
     public void Initialize(GameSettings gameSettings, DataStorer dataStorer)
     {
         _camera = GetComponent<Camera>() ?? throw new InvalidOperationException($"'{GameObject.Name}' has no Camera.");
-        _settings = gameSettings;
         _dataStorer = dataStorer;
     }
 

@@ -19,7 +19,7 @@ public static class SavedRecords
     public static RaceEventStorer LoadRaceEventStorer(IEncryptedPreferences preferences, RaceEventSettings settings, TimeProvider time) =>
         Load(preferences, RaceEventStorer.Key, text =>
         {
-            var storer = RaceEventStorer.FromJson(text);
+            var storer = RaceEventStorer.FromJson(text, time);
             storer.OnAfterDeserialize(settings, time);
             return storer;
         }, () => new RaceEventStorer(settings, time));

@@ -9,7 +9,6 @@ public sealed class CharacterCategoryTemplate : Behaviour
     private GameObject? _view;
     private CharacterTemplateBundle? _templateBundle;
     [NonSerialized] private Character? _character;
-    [NonSerialized] private GameSettings? _gameSettings;
 
     /// <summary>The view object shown now.</summary>
     public GameObject? View => _view;
@@ -19,7 +18,6 @@ public sealed class CharacterCategoryTemplate : Behaviour
     public void Construct(GameSettings gameSettings)
     {
         _character = GetComponent<Character>();
-        _gameSettings = gameSettings;
     }
 
     public void SetTemplateBundle(CharacterTemplateBundle template) => _templateBundle = template;

@@ -75,7 +75,14 @@ public sealed class Floor : Behaviour
     /// Wrong figures covering exactly <paramref name="characterSize"/> places: the first wrong figure of that
     /// size, or else the first two wrong figures taken together.
     /// </summary>
-    public CharacterPlaceBundle? GetWrongCategoryPlaceBundle(int characterSize)
+    public CharacterPlaceBundle? GetWrongCategoryPlaceBundle(int characterSize) => GetWrongCategoryPlaceBundle(characterSize, oneWing: false);
+
+    /// <summary>
+    /// As <see cref="GetWrongCategoryPlaceBundle(int)"/>; with <paramref name="oneWing"/> two figures are
+    /// paired only when they stand in the same wing (wings in order), because a fat figure that takes their
+    /// places must not stand in two wings at once.
+    /// </summary>
+    public CharacterPlaceBundle? GetWrongCategoryPlaceBundle(int characterSize, bool oneWing)
     {
         var bundles = GetWrongCategoryPlaceBundles();
         foreach (var bundle in bundles)
@@ -85,6 +92,23 @@ public sealed class Floor : Behaviour
                 return bundle;
             }
         }
+        if (!oneWing)
+        {
+            return Pair(bundles, characterSize);
+        }
+        foreach (var part in _parts)
+        {
+            var inWing = bundles.FindAll(b => Array.IndexOf(part.Places, b.Places[0]) >= 0);
+            if (Pair(inWing, characterSize) is { } pair)
+            {
+                return pair;
+            }
+        }
+        return null;
+    }
+
+    private static CharacterPlaceBundle? Pair(List<CharacterPlaceBundle> bundles, int characterSize)
+    {
         int i = 0;
         while (i < bundles.Count)
         {

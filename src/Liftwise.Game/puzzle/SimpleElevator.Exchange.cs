@@ -291,7 +291,9 @@ public partial class SimpleElevator
     {
         foreach (var unit in units)
         {
-            var target = floor.GetWrongCategoryPlaceBundle(unit.Size) ?? floor.GetFreePlaceBundle(unit.Size);
+            // A fat figure takes both places it is given, so they must lie in one wing.
+            bool fat = unit.Characters.Count == 1 && unit.Places.Count == 2;
+            var target = floor.GetWrongCategoryPlaceBundle(unit.Size, oneWing: fat) ?? floor.GetFreePlaceBundle(unit.Size);
             if (target is not null)
             {
                 SwapCharactersInBundles(unit, target, ref moveDuration);

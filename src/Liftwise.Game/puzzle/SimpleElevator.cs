@@ -1,6 +1,5 @@
 using System.Numerics;
 using Liftwise.Engine;
-using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
 

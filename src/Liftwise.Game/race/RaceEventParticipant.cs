@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Morvale.Tools;
 
 namespace Morvale.Core;
 
@@ -24,11 +23,6 @@ public sealed class RaceEventParticipant
     public int PreviousScore;
 
     private int _score;
-
-    public RaceEventParticipant(int id, int maxScore)
-        : this(id, maxScore, DateTimeExt.GetCurrentUnixTimestamp())
-    {
-    }
 
     /// <summary>A participant created at race-clock time <paramref name="now"/>.</summary>
     public RaceEventParticipant(int id, int maxScore, double now)

@@ -6,7 +6,7 @@ namespace Morvale.Core;
 
 /// <summary>
 /// The race event's saved state and its simulation. All times are seconds on the race clock
-/// (<see cref="DateTimeExt.GetCurrentUnixTimestamp()"/>), read afresh by every operation.
+/// (<see cref="DateTimeExt.GetCurrentUnixTimestamp(TimeProvider)"/>), read afresh by every operation.
 /// </summary>
 [Serializable]
 public sealed class RaceEventStorer
@@ -24,11 +24,6 @@ public sealed class RaceEventStorer
 
     [NonSerialized] private RaceEventSettings _settings;
     [NonSerialized] private TimeProvider _time;
-
-    public RaceEventStorer(RaceEventSettings settings)
-        : this(settings, TimeProvider.System)
-    {
-    }
 
     /// <summary>A record with no event whose clock is <paramref name="time"/>.</summary>
     public RaceEventStorer(RaceEventSettings settings, TimeProvider time)
@@ -155,8 +150,6 @@ public sealed class RaceEventStorer
         _isPlayerJoined = false;
     }
 
-    public void OnAfterDeserialize(RaceEventSettings settings) => OnAfterDeserialize(settings, TimeProvider.System);
-
     /// <summary>After loading: keeps the settings and clock, catches the simulation up, and finishes an event whose time is up.</summary>
     public void OnAfterDeserialize(RaceEventSettings settings, TimeProvider time)
     {
@@ -189,10 +182,10 @@ public sealed class RaceEventStorer
 
     /// <summary>
     /// Parses the saved form; fields missing from the text keep their defaults. The record uses default settings
-    /// and the system clock until <see cref="OnAfterDeserialize(RaceEventSettings, TimeProvider)"/> runs.
+    /// and the clock <paramref name="time"/> until <see cref="OnAfterDeserialize(RaceEventSettings, TimeProvider)"/> runs.
     /// </summary>
     /// <exception cref="JsonException">The text is not a JSON object or a field has the wrong kind.</exception>
-    public static RaceEventStorer FromJson(string json) => SavedJson.Read(json, r => new RaceEventStorer(new RaceEventSettings(), TimeProvider.System)
+    public static RaceEventStorer FromJson(string json, TimeProvider time) => SavedJson.Read(json, r => new RaceEventStorer(new RaceEventSettings(), time)
     {
         _startTime = SavedJson.Double(r, "_startTime", 0),
         _isFinished = SavedJson.Bool(r, "_isFinished", false),

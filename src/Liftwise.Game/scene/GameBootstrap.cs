@@ -1,4 +1,5 @@
 using Liftwise.Engine;
+using Morvale.Lang;
 
 namespace Morvale.Core;
 
@@ -39,7 +40,8 @@ public static class GameBootstrap
         content ??= LoadContent();
         host.MakeCurrent();
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
-        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, builder => RegisterPlatform(builder, host, services), services.RaceClock);
+        Localizer.Bind(new FolderResources(content.DataFolder), services.Preferences, services.Log);
+        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, services.RaceClock, builder => RegisterPlatform(builder, host, services));
     }
 
     /// <summary>The second half of <see cref="Start"/>: loads the game scene under <paramref name="app"/>.</summary>

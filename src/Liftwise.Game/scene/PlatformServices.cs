@@ -13,6 +13,6 @@ public sealed record PlatformServices(
     IEncryptedPreferences EncryptedPreferences,
     IPreferences Preferences)
 {
-    /// <summary>The race event's clock; the system clock unless a test sets one.</summary>
-    public TimeProvider RaceClock { get; init; } = TimeProvider.System;
+    /// <summary>The race event's clock: the system clock, chosen by the front end, or a test's.</summary>
+    public required TimeProvider RaceClock { get; init; }
 }

@@ -7,12 +7,10 @@ public static class DateTimeExt
     private static readonly DateTime s_unixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>
-    /// Seconds, with fraction, since 1970-01-01 08:00:00 UTC. Saved race times are on this base, 28800 s
-    /// behind true Unix time, so it must not be "corrected".
+    /// Seconds, with fraction, since 1970-01-01 08:00:00 UTC, read through <paramref name="time"/> (the system
+    /// clock, chosen by the front end, or a test's). Saved race times are on this base, 28800 s behind true
+    /// Unix time, so it must not be "corrected".
     /// </summary>
-    public static double GetCurrentUnixTimestamp() => GetCurrentUnixTimestamp(TimeProvider.System);
-
-    /// <summary>The same clock read through <paramref name="time"/>, so tests can set "now".</summary>
     public static double GetCurrentUnixTimestamp(TimeProvider time) => (time.GetUtcNow().UtcDateTime - s_raceEpoch).TotalSeconds;
 
     /// <summary>Whole seconds from 1970-01-01 00:00:00 UTC to <paramref name="dateTime"/>, truncated toward zero.</summary>

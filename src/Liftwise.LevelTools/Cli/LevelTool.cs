@@ -52,9 +52,9 @@ internal static class LevelTool
             {
                 "--help" or "-h" or "help" => Help(output),
                 "generate" => GenerateCommand.Run(new Arguments(rest, GenerateCommand.Options), output, error),
-                "solve" => SolveCommand.Run(new Arguments(rest, SolveCommand.Options), output, error),
-                "validate" => ValidateCommand.Run(new Arguments(rest, ValidateCommand.Options), output, error),
-                "play" => PlayCommand.Run(new Arguments(rest, PlayCommand.Options), output, error),
+                "solve" => SolveCommand.Run(new Arguments(rest, SolveCommand.Options), output),
+                "validate" => ValidateCommand.Run(new Arguments(rest, ValidateCommand.Options), output),
+                "play" => PlayCommand.Run(new Arguments(rest, PlayCommand.Options), output),
                 "save" => SaveCommand.Run(args.Skip(1).ToList(), output, error),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };

@@ -14,7 +14,7 @@ internal static class PlayCommand
 
     public static readonly string[] Options = { ContentSource.DataOption, EveryOption };
 
-    public static int Run(Arguments arguments, TextWriter output, TextWriter error)
+    public static int Run(Arguments arguments, TextWriter output)
     {
         arguments.RequirePositional(0, "");
         int every = arguments.IntOption(EveryOption, 1, 1);

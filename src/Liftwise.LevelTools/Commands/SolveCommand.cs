@@ -9,7 +9,7 @@ internal static class SolveCommand
 {
     public static readonly string[] Options = { ContentSource.DataOption };
 
-    public static int Run(Arguments arguments, TextWriter output, TextWriter error)
+    public static int Run(Arguments arguments, TextWriter output)
     {
         arguments.RequirePositional(1, "one level template file: solve FILE");
         string file = arguments.Positional[0];

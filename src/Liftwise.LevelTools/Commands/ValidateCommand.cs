@@ -14,7 +14,7 @@ internal static class ValidateCommand
 {
     public static readonly string[] Options = { ContentSource.DataOption };
 
-    public static int Run(Arguments arguments, TextWriter output, TextWriter error)
+    public static int Run(Arguments arguments, TextWriter output)
     {
         arguments.RequirePositional(0, "");
         var clock = Stopwatch.StartNew();

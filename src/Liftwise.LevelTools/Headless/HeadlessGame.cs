@@ -30,7 +30,10 @@ internal sealed class HeadlessGame : IDisposable
         var calls = new CallRecorder();
         var services = new PlatformServices(new HeadlessPublishingKit(calls), new HeadlessGameAnalyticsSdk(calls), new HeadlessHaptics(),
             new HeadlessReachability(), new HeadlessUrlOpener(), log,
-            new EncryptedPreferences(folder, log, TimeProvider.System), new FilePreferences(folder, log, TimeProvider.System));
+            new EncryptedPreferences(folder, log, TimeProvider.System), new FilePreferences(folder, log, TimeProvider.System))
+        {
+            RaceClock = TimeProvider.System,
+        };
         App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = false });
         Host.Step(Frame);
     }

@@ -1,5 +1,6 @@
 using Liftwise.Desktop.Fonts;
 using Liftwise.Desktop.Tests.Support;
+using Morvale.Lang;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Tests.Fonts;
@@ -37,6 +38,23 @@ public unsafe class GlyphCoverageTests
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void Every_text_of_the_shipped_language_files_is_collected()
+    {
+        var texts = DesktopTexts.Collect().ToHashSet(StringComparer.Ordinal);
+        var languages = Enum.GetValues<Language>().Where(l => LanguageXmlReader.IssetLangFile(Localizer.RootPath, l)).ToList();
+        Assert.Contains(Language.Russian, languages);
+        foreach (var language in languages)
+        {
+            Localizer.SetLang(language);
+            foreach (string key in LanguageXmlReader.Read(Localizer.RootPath, language)!.Keys)
+            {
+                Assert.True(texts.Contains(Localizer.GetText(key)), $"{language} '{key}' is not among the texts the font is made for");
+            }
+        }
+        Localizer.SetLang(Language.English);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Liftwise.Desktop.Rendering;
 
 namespace Liftwise.Desktop.Tests.Modes;

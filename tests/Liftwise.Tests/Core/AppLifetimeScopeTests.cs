@@ -17,7 +17,7 @@ public sealed class AppLifetimeScopeTests : IDisposable
     private AppLifetimeScope Create(Action<ScopeBuilder>? registerAds = null)
     {
         _host.LoadScene(_ => { });
-        return AppLifetimeScope.Create(_host, _content.Load(), _preferences, registerAds, _time);
+        return AppLifetimeScope.Create(_host, _content.Load(), _preferences, _time, registerAds);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class AppLifetimeScopeTests : IDisposable
         Assert.False(app.IsDestroyed);
         Assert.Same(app, _host.FindObjectOfType<AppLifetimeScope>());
         Assert.Equal(9, app.Container.Resolve<DataStorer>().CurrentBasicLevel);
-        Assert.Throws<InvalidOperationException>(() => AppLifetimeScope.Create(_host, _content.Load(), _preferences));
+        Assert.Throws<InvalidOperationException>(() => AppLifetimeScope.Create(_host, _content.Load(), _preferences, _time));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Liftwise.Engine;
 using Liftwise.Tests.Support;
 using Morvale.Core;
 using Morvale.FrameworkUI.HyperCasual;

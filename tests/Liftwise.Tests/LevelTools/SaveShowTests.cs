@@ -15,7 +15,7 @@ public sealed class SaveShowTests : IDisposable
     public void The_saved_progress_and_race_records_are_printed_as_json()
     {
         var progress = new DataStorer { CurrentBasicLevel = 41, Money = 1250 };
-        var race = new RaceEventStorer(new RaceEventSettings());
+        var race = new RaceEventStorer(new RaceEventSettings(), TimeProvider.System);
         var preferences = Preferences();
         SavedRecords.Save(preferences, progress, race);
 
@@ -30,7 +30,7 @@ public sealed class SaveShowTests : IDisposable
     [Fact]
     public void A_record_that_does_not_open_is_reported_and_left_as_it_is()
     {
-        SavedRecords.Save(Preferences(), new DataStorer(), new RaceEventStorer(new RaceEventSettings()));
+        SavedRecords.Save(Preferences(), new DataStorer(), new RaceEventStorer(new RaceEventSettings(), TimeProvider.System));
         string file = Preferences().ValueFilePath(DataStorer.Key);
         var damaged = File.ReadAllBytes(file);
         damaged[^1] ^= 0xFF;

@@ -12,19 +12,19 @@ public sealed class ShippedModeLevelTests
 {
     public static readonly TheoryData<string, int[]> Solutions = new()
     {
-        { "Tower_001", new[] { 2, 1 } },
-        { "Tower_002", new[] { 2, 1, 3 } },
-        { "Tower_003", new[] { 2, 3, 1, 4 } },
-        { "Animal_001", new[] { 1, 0 } },
-        { "Animal_002", new[] { 1, 2, 0 } },
-        { "Animal_003", new[] { 1, 0, 2, 3, 1 } },
+        { "HandmadeTower_001", new[] { 2, 1 } },
+        { "HandmadeTower_002", new[] { 2, 1, 3 } },
+        { "HandmadeTower_003", new[] { 2, 3, 1, 4 } },
+        { "HandmadeAnimal_001", new[] { 1, 0 } },
+        { "HandmadeAnimal_002", new[] { 1, 2, 0 } },
+        { "HandmadeAnimal_003", new[] { 1, 0, 2, 3, 1 } },
     };
 
     public static readonly TheoryData<string, int[]> Losses = new()
     {
-        { "Tower_001", new[] { 1 } },
-        { "Tower_003", new[] { 2, 1 } },
-        { "Animal_002", new[] { 2 } },
+        { "HandmadeTower_001", new[] { 1 } },
+        { "HandmadeTower_003", new[] { 2, 1 } },
+        { "HandmadeAnimal_002", new[] { 2 } },
     };
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class ShippedModeLevelTests
     private static LevelRig Open(string name)
     {
         var rig = LevelRig.FromTemplate(Fixture(name), name + ".json");
-        return name.StartsWith("Tower", StringComparison.Ordinal) ? ModeRigs.WatchTower(rig) : ModeRigs.WatchAnimals(rig);
+        return name.StartsWith("HandmadeTower", StringComparison.Ordinal) ? ModeRigs.WatchTower(rig) : ModeRigs.WatchAnimals(rig);
     }
 
     private static string Fixture(string name, [CallerFilePath] string here = "") =>

@@ -1,5 +1,4 @@
 using Liftwise.Tests.Support;
-using Morvale.Core;
 
 namespace Liftwise.Tests.Puzzle;
 
@@ -25,6 +24,10 @@ public sealed class ExchangeTests
     [InlineData("0 A [A .] | cabin [. B # C ?D]", "0 A [A .] | cabin [B . # ?D C]")]
     // Two wings: a run of free places never spans them; the floor is packed wing by wing.
     [InlineData("0 A [B .] [. A] | cabin [A A . .]", "0 A [A A] [. A] | cabin [B . . .]")]
+    // A fat figure is never split across the wings: the first two wrong figures stand in two wings, so it
+    // takes the pair of the next wing that has one, or stays while thin figures still pair across.
+    [InlineData("0 A [B A] [C D] | cabin [A* A*]", "0 A [B A] [A* A*] | cabin [D C]")]
+    [InlineData("0 A [B A] [C A] | cabin [A* A* . .]", "0 A [. A] [. A] | cabin [C B A* A*]")]
     public void StopRearrangesFloorAndCabin(string before, string after)
     {
         using var rig = LevelRig.FromPicture(before);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Liftwise.Engine;
 using Liftwise.Tests.Support;
-using Morvale.Core;
 
 namespace Liftwise.Tests.Puzzle;
 

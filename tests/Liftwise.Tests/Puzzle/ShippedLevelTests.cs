@@ -12,14 +12,14 @@ public sealed class ShippedLevelTests
 {
     public static readonly TheoryData<string, int[]> Solutions = new()
     {
-        { "Level_001", new[] { 1, 0 } },
-        { "Level_002", new[] { 1, 2, 1, 0 } },
-        { "Level_003", new[] { 1, 2, 3, 0 } },
-        { "Level_004", new[] { 1, 2, 0, 1 } },
-        { "Level_005", new[] { 4, 3, 2, 1, 0 } },
-        { "Level_006", new[] { 5, 4, 3, 2, 1, 0 } },
-        { "Bonus_001", new[] { 1, 2, 0, 1 } },
-        { "Bonus_002", new[] { 3, 1, 2, 0, 3 } },
+        { "Handmade_001", new[] { 1, 0 } },
+        { "Handmade_002", new[] { 1, 2, 1, 0 } },
+        { "Handmade_003", new[] { 1, 2, 3, 0 } },
+        { "Handmade_004", new[] { 1, 2, 0, 1 } },
+        { "Handmade_005", new[] { 4, 3, 2, 1, 0 } },
+        { "Handmade_006", new[] { 5, 4, 3, 2, 1, 0 } },
+        { "HandmadeBonus_001", new[] { 1, 2, 0, 1 } },
+        { "HandmadeBonus_002", new[] { 3, 1, 2, 0, 3 } },
     };
 
     [Theory]

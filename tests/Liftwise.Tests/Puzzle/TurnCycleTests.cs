@@ -1,5 +1,4 @@
 using Liftwise.Tests.Support;
-using Morvale.Core;
 
 namespace Liftwise.Tests.Puzzle;
 

@@ -191,10 +191,10 @@ public class RaceEventStorerTests
         string json = saved.ToJson();
         _time.Advance(3600);
 
-        var loaded = RaceEventStorer.FromJson(json);
+        var loaded = RaceEventStorer.FromJson(json, _time);
         loaded.OnAfterDeserialize(_settings, _time);
 
-        Assert.Equal(json, RaceEventStorer.FromJson(json).ToJson());
+        Assert.Equal(json, RaceEventStorer.FromJson(json, _time).ToJson());
         Assert.True(loaded.IsActive);
         Assert.False(loaded.IsFinished);
         Assert.True(loaded.PlayedJoined);
@@ -210,7 +210,7 @@ public class RaceEventStorerTests
         saved.Join();
         _time.Advance(28800);
 
-        var loaded = RaceEventStorer.FromJson(saved.ToJson());
+        var loaded = RaceEventStorer.FromJson(saved.ToJson(), _time);
         loaded.OnAfterDeserialize(_settings, _time);
 
         Assert.True(loaded.IsFinished);
@@ -221,7 +221,7 @@ public class RaceEventStorerTests
     [Fact]
     public void A_record_saved_without_an_event_loads_finished_but_not_joined_until_the_next_start()
     {
-        var loaded = RaceEventStorer.FromJson(new RaceEventStorer(_settings, _time).ToJson());
+        var loaded = RaceEventStorer.FromJson(new RaceEventStorer(_settings, _time).ToJson(), _time);
         loaded.OnAfterDeserialize(_settings, _time);
 
         Assert.True(loaded.IsFinished);
@@ -237,7 +237,7 @@ public class RaceEventStorerTests
     [Fact]
     public void Fields_missing_from_the_text_take_their_defaults()
     {
-        var loaded = RaceEventStorer.FromJson("{\"_isPlayerJoined\":true}");
+        var loaded = RaceEventStorer.FromJson("{\"_isPlayerJoined\":true}", _time);
 
         Assert.True(loaded.PlayedJoined);
         Assert.Equal("{\"_startTime\":0,\"_isFinished\":false,\"_participants\":[],\"_isPlayerJoined\":true,\"_lastFinishedLevel\":-1}", loaded.ToJson());
@@ -253,7 +253,7 @@ public class RaceEventStorerTests
     [InlineData("{\"_isFinished\":1}")]
     public void A_text_that_is_not_the_record_is_rejected(string json)
     {
-        Assert.ThrowsAny<JsonException>(() => RaceEventStorer.FromJson(json));
+        Assert.ThrowsAny<JsonException>(() => RaceEventStorer.FromJson(json, _time));
     }
 
     [Theory]

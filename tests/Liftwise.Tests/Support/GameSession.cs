@@ -252,6 +252,7 @@ public sealed class GameSession : IDisposable
     {
         string folder = Directory.CreateTempSubdirectory("liftwise-content-").FullName;
         CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(folder, "Settings"));
+        CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Lang"), Path.Combine(folder, "Lang"));
         Directory.CreateDirectory(Path.Combine(folder, ContentPaths.LevelsFolder));
         var database = new JsonObject
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Morvale.Core;
 using Xunit.Sdk;
 
 namespace Liftwise.Tests.Support;

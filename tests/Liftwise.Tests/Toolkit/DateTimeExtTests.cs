@@ -21,7 +21,7 @@ public class DateTimeExtTests
     {
         double unixNow = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
 
-        Assert.Equal(unixNow - 28800, DateTimeExt.GetCurrentUnixTimestamp(), 0);
+        Assert.Equal(unixNow - 28800, DateTimeExt.GetCurrentUnixTimestamp(TimeProvider.System), 0);
     }
 
     [Theory]

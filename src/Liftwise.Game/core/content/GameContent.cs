@@ -3,11 +3,15 @@ namespace Morvale.Core;
 /// <summary>The settings the application scope is given, read from the content folder at start-up.</summary>
 public sealed class GameContent
 {
-    private GameContent(GameSettings gameSettings, RaceEventSettings raceEventSettings)
+    private GameContent(string dataFolder, GameSettings gameSettings, RaceEventSettings raceEventSettings)
     {
+        DataFolder = dataFolder;
         GameSettings = gameSettings;
         RaceEventSettings = raceEventSettings;
     }
+
+    /// <summary>The folder the content was read from; language files and other resources are read from it too.</summary>
+    public string DataFolder { get; }
 
     /// <summary>The game settings, with the level database they reference.</summary>
     public GameSettings GameSettings { get; }
@@ -23,7 +27,7 @@ public sealed class GameContent
 
     /// <summary>The same with another source of level templates (see <see cref="GameSettingsLoader"/>).</summary>
     public static GameContent Load(string dataFolder, TemplateCatalog templates, Func<GameSettings, Func<string, Level?>> levelTemplatesFor) =>
-        new(GameSettingsLoader.Load(dataFolder, templates, levelTemplatesFor), RaceEventSettingsLoader.Load(dataFolder));
+        new(dataFolder, GameSettingsLoader.Load(dataFolder, templates, levelTemplatesFor), RaceEventSettingsLoader.Load(dataFolder));
 
     /// <summary>Finds templates as files of the levels folder; a name without a file finds none.</summary>
     public static Func<string, Level?> LevelTemplatesIn(string dataFolder, LevelTemplateLoader loader) => name =>
