@@ -1,3 +1,4 @@
+using Liftwise.Desktop.Gallery;
 using Liftwise.Desktop.Options;
 using Liftwise.Desktop.Window;
 using Liftwise.Engine;
@@ -20,7 +21,7 @@ public static class Program
                 return 0;
             }
             folder = DataFolder.ForProcess(args);
-            app = new DesktopApp(options, folder, LiftwiseBootstrap.Boot);
+            app = new DesktopApp(options, folder, options.Gallery ? GalleryBoot.Boot : LiftwiseBootstrap.Boot);
         }
         catch (Exception e) when (e is OptionsException or ArgumentException or InvalidOperationException)
         {

@@ -22,5 +22,8 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public string? Script { get; init; }
     public bool ReportFrames { get; init; }
+
+    /// <summary>Lay the UI gallery (every view transition, button, switch and looping tween) over the game.</summary>
+    public bool Gallery { get; init; }
     public bool Help { get; init; }
 }

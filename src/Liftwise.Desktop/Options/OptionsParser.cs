@@ -17,12 +17,15 @@ public static class OptionsParser
           --screenshot FILE  save the last frame before quitting as a PNG
           --script FILE      run commands from FILE, one a line:
                                click X Y      press and release at window pixel (X, Y)
+                               press X Y      press only (release X Y lets go), to look at a held button
                                tap-floor I    click floor I where the camera shows it
                                wait SECONDS   let the game run
                                key K          press key K (a letter, a digit or a key name)
                                screenshot FILE
                                quit
           --report-frames    print update and draw time percentiles at exit
+          --gallery          lay the UI gallery over the game: a button per view transition shows or
+                             hides its view; a pressable button, a switch and the looping tweens
           --help             show this text
         """;
 
@@ -63,6 +66,9 @@ public static class OptionsParser
                     break;
                 case "--report-frames":
                     options = options with { ReportFrames = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

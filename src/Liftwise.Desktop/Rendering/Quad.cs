@@ -12,8 +12,6 @@ internal readonly record struct Quad(Vector2 Origin, Vector2 Right, Vector2 Down
     public static Quad FromCorners(Vector2 lowerLeft, Vector2 upperLeft, Vector2 upperRight) =>
         new(upperLeft, upperRight - upperLeft, lowerLeft - upperLeft);
 
-    public static Quad FromRect(float x, float y, float width, float height) => new(new Vector2(x, y), new Vector2(width, 0f), new Vector2(0f, height));
-
     public float Width => Right.Length();
 
     public float Height => Down.Length();

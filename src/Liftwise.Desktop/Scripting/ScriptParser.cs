@@ -46,6 +46,9 @@ public static class ScriptParser
             case "click":
                 Arity(words, 2, where, "click X Y");
                 return new ClickCommand(number, Number(words[1], where), Number(words[2], where));
+            case "press" or "release":
+                Arity(words, 2, where, $"{words[0]} X Y");
+                return new HoldCommand(number, Number(words[1], where), Number(words[2], where), words[0] == "press");
             case "tap-floor":
                 Arity(words, 1, where, "tap-floor I");
                 return new TapFloorCommand(number, Index(words[1], where));
@@ -64,7 +67,7 @@ public static class ScriptParser
                 Arity(words, 0, where, "quit");
                 return new QuitCommand(number);
             default:
-                throw Error(where, "unknown command; expected click, tap-floor, wait, key, screenshot or quit");
+                throw Error(where, "unknown command; expected click, press, release, tap-floor, wait, key, screenshot or quit");
         }
     }
 
