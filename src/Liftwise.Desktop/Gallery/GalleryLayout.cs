@@ -236,8 +236,8 @@ public static class GalleryLayout
                 i < 2 ? Gold : new Color(0.78f, 0.78f, 0.82f));
             star.Shadow = ShadowStyle.Drop;
         }
-        Icon(content, "Coin", UiSprites.Coin, new Vector2(0.5f), new Vector2(-90f, -10f), 110f, Gold).Shadow = ShadowStyle.Drop;
-        var reward = Caption(Box(content, "Reward", new Vector2(0.5f), new Vector2(60f, -10f), new Vector2(240f, 110f)), "+150", 84, Gold, new Color(0.55f, 0.32f, 0.02f));
+        Icon(content, "Coin", UiSprites.Coin, new Vector2(0.5f), new Vector2(-120f, -10f), 110f, Gold).Shadow = ShadowStyle.Drop;
+        var reward = Caption(Box(content, "Reward", new Vector2(0.5f), new Vector2(70f, -10f), new Vector2(240f, 110f)), "+150", 84, Gold, new Color(0.55f, 0.32f, 0.02f));
         reward.Alignment = TextAnchor.MiddleLeft;
         var ok = Button(content, "Ok", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(380f, 130f), Green, "OK", 60);
         var close = Box(content, "Close", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(100f));

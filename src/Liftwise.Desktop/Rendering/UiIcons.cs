@@ -70,7 +70,7 @@ internal static class UiIcons
                 Star(o, s * 0.22f, s * 0.09f, detail);
                 return true;
             case UiSprites.Hand:
-                Hand(o, s, deep, s * 0.05f);
+                Hand(o, s, Shade(c, 0.22f), s * 0.05f);
                 Hand(o, s, c, 0f);
                 Raylib.DrawLineEx(P(-0.02f, 0.12f), P(-0.02f, 0.26f), s * 0.025f, detail);
                 Raylib.DrawLineEx(P(0.12f, 0.14f), P(0.12f, 0.26f), s * 0.025f, detail);
