@@ -12,9 +12,11 @@ internal static class AtlasDraw
 {
     /// <summary>
     /// <paramref name="shape"/> stretched over <paramref name="frame"/> with corners <paramref name="cornerX"/>
-    /// × <paramref name="cornerY"/> pixels (each at most half the frame).
+    /// × <paramref name="cornerY"/> pixels (each at most half the frame). Without <paramref name="centre"/> only
+    /// the rim of corners and edges is drawn: the software rasteriser pays for every pixel, so what an
+    /// opaque shape will cover is left out.
     /// </summary>
-    public static void NineSlice(UiAtlas atlas, ShapeKind shape, Quad frame, float cornerX, float cornerY, Color top, Color bottom)
+    public static void NineSlice(UiAtlas atlas, ShapeKind shape, Quad frame, float cornerX, float cornerY, Color top, Color bottom, bool centre = true)
     {
         float w = frame.Width, h = frame.Height;
         cornerX = Math.Clamp(cornerX, 0f, w / 2f);
@@ -30,7 +32,7 @@ internal static class AtlasDraw
         Span<float> ys = [0f, cornerY, h - cornerY, h];
         Span<float> us = [0f, border, 1f - border, 1f];
         Rlgl.CheckRenderBatchLimit(36);
-        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.SetTexture(atlas.Shapes.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         for (int row = 0; row < 3; row++)
         {
@@ -42,7 +44,7 @@ internal static class AtlasDraw
             var c1 = Lerp(top, bottom, ys[row + 1] / h);
             for (int column = 0; column < 3; column++)
             {
-                if (xs[column + 1] - xs[column] <= 0f)
+                if (xs[column + 1] - xs[column] <= 0f || (!centre && row == 1 && column == 1))
                 {
                     continue;
                 }
@@ -61,7 +63,7 @@ internal static class AtlasDraw
     {
         var white = atlas.White;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.SetTexture(atlas.Shapes.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Vertex(frame.Origin, white, top);
         Vertex(frame.Origin + frame.Down, white, bottom);
@@ -75,7 +77,7 @@ internal static class AtlasDraw
     public static void Picture(UiAtlas atlas, UvRect uv, Quad frame, Color tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.SetTexture(atlas.Icons.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Vertex(frame.Origin, uv.At(0f, 0f), tint);
         Vertex(frame.Origin + frame.Down, uv.At(0f, 1f), tint);

@@ -174,16 +174,18 @@ internal sealed class UiPainter : IDisposable
                 cornerX = cornerY = DefaultRounding * ppu;
                 break;
         }
+        bool opaque = kind == ShapeKind.Fill && top.A == 255 && bottom.A == 255;
         if (image.Shadow is { } shadow)
         {
-            DrawShapeShadow(shadow, frame, cornerX, cornerY, image.Color.A * groupAlpha, ppu);
+            DrawShapeShadow(shadow, frame, cornerX, cornerY, image.Color.A * groupAlpha, ppu, opaque);
         }
         if (image.Outline is { } outline && kind == ShapeKind.Fill && outline.Width > 0f)
         {
-            // The rim is the whole shape in the outline's colour, with the fill laid over it inset.
+            // The rim is the shape in the outline's colour with the fill laid over it inset; the rim's
+            // middle, which the fill covers, is left out unless the rim is wider than the corners.
             float width = MathF.Min(outline.Width * ppu, MathF.Min(frame.Width, frame.Height) / 2f);
             var rim = Tint(outline.Color, groupAlpha);
-            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim);
+            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim, centre: width >= MathF.Min(cornerX, cornerY));
             frame = frame.Grown(-width, Vector2.Zero);
             cornerX = MathF.Max(0f, cornerX - width);
             cornerY = MathF.Max(0f, cornerY - width);
@@ -191,7 +193,8 @@ internal sealed class UiPainter : IDisposable
         AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, top, bottom);
     }
 
-    private void DrawShapeShadow(ShadowStyle shadow, Quad frame, float cornerX, float cornerY, float alpha, float ppu)
+    // Under an opaque shape the shadow's middle is hidden whenever the offset stays within the corners.
+    private void DrawShapeShadow(ShadowStyle shadow, Quad frame, float cornerX, float cornerY, float alpha, float ppu, bool underOpaque)
     {
         var color = Tint(shadow.Color, alpha);
         if (color.A == 0)
@@ -199,10 +202,12 @@ internal sealed class UiPainter : IDisposable
             return;
         }
         float soft = MathF.Max(0f, shadow.Softness * ppu);
-        var shifted = frame.Grown(soft / 2f, ShadowShift(shadow, ppu));
+        var shift = ShadowShift(shadow, ppu);
+        var shifted = frame.Grown(soft / 2f, shift);
+        bool centre = !underOpaque || shift.Length() > MathF.Min(cornerX, cornerY);
         if (soft < 1f)
         {
-            AtlasDraw.NineSlice(_atlas, ShapeKind.Fill, shifted, cornerX, cornerY, color, color);
+            AtlasDraw.NineSlice(_atlas, ShapeKind.Fill, shifted, cornerX, cornerY, color, color, centre);
             return;
         }
         // The fade needs room: a corner at least as large as the blur, so the shadow's rim fades all round.
@@ -215,7 +220,7 @@ internal sealed class UiPainter : IDisposable
             < 0.875f => ShapeKind.Shadow75,
             _ => ShapeKind.Shadow100,
         };
-        AtlasDraw.NineSlice(_atlas, kind, shifted, grownX, grownY, color, color);
+        AtlasDraw.NineSlice(_atlas, kind, shifted, grownX, grownY, color, color, centre);
     }
 
     private static Vector2 ShadowShift(ShadowStyle shadow, float ppu) => new(shadow.Offset.X * ppu, -shadow.Offset.Y * ppu);
@@ -244,23 +249,18 @@ internal sealed class UiPainter : IDisposable
         var placed = layout.Get(runs, size, new Vector2(box.Width, box.Height), label.Alignment, font);
         var origin = new Vector2(box.X, box.Y);
         float bold = MathF.Max(1f, size / 28f);
+        // Shadow and rim are drawn once each around the plain text; only the text itself gets the bold pass.
         if (label.Shadow is { } shadow)
         {
-            var shift = ShadowShift(shadow, ppu);
-            DrawRuns(placed, font, size, origin + shift, groupAlpha, shadow.Color, bold);
+            DrawRuns(placed, font, size, origin + ShadowShift(shadow, ppu), groupAlpha, shadow.Color, 0f);
         }
         if (label.Outline is { } outline && outline.Width > 0f)
         {
-            float width = outline.Width * ppu;
-            // Eight copies around the text; a thick rim gets a second, inner ring of them so it has no gaps.
-            for (int ring = width > 3f ? 2 : 1; ring >= 1; ring--)
+            float r = outline.Width * ppu;
+            for (int k = 0; k < 8; k++)
             {
-                float r = width * ring / (width > 3f ? 2f : 1f);
-                for (int k = 0; k < 8; k++)
-                {
-                    float angle = k * MathF.Tau / 8f;
-                    DrawRuns(placed, font, size, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, groupAlpha, outline.Color, bold);
-                }
+                float angle = k * MathF.Tau / 8f;
+                DrawRuns(placed, font, size, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r + new Vector2(bold / 2f, 0f), groupAlpha, outline.Color, 0f);
             }
         }
         DrawRuns(placed, font, size, origin, groupAlpha, null, bold);
@@ -278,7 +278,7 @@ internal sealed class UiPainter : IDisposable
             }
             var at = origin + run.Offset;
             font.Draw(run.Text, at, size, 0f, c);
-            if (run.Bold)
+            if (run.Bold && bold > 0f)
             {
                 // One face only: bold is the same text again, a hair to the right.
                 font.Draw(run.Text, at + new Vector2(bold, 0f), size, 0f, c);
