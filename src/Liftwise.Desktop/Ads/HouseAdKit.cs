@@ -151,6 +151,23 @@ public sealed class HouseAdKit : IPublishingKit
         }
     }
 
+    // The house publisher has no web site and the build no network: its legal pages are screens of the kit.
+    public void OpenTermsOfUse()
+    {
+        if (Screen == HouseAdScreen.None)
+        {
+            Open(HouseAdScreen.TermsOfUse, "");
+        }
+    }
+
+    public void OpenPrivacyPolicy()
+    {
+        if (Screen == HouseAdScreen.None)
+        {
+            Open(HouseAdScreen.PrivacyPolicy, "");
+        }
+    }
+
     public void MissionStarted(int missionId, IReadOnlyDictionary<string, object> parameters) =>
         _journal.Write("kit", "missionStarted", ("missionId", missionId), ("parameters", parameters));
 
@@ -223,8 +240,40 @@ public sealed class HouseAdKit : IPublishingKit
                     Close();
                 }
                 return true;
+            case HouseAdScreen.TermsOfUse or HouseAdScreen.PrivacyPolicy:
+                if (Layout.Button(0).Contains(position) || Layout.CloseButton.Contains(position))
+                {
+                    Close();
+                }
+                return true;
             default:
                 return BannerVisible && Layout.Banner.Contains(position);
+        }
+    }
+
+    /// <summary>
+    /// The back key: closes the open screen as its close button would (a rewarded ad then pays nothing).
+    /// Returns true when a screen was open, so the game must not see the key.
+    /// </summary>
+    public bool Back()
+    {
+        switch (Screen)
+        {
+            case HouseAdScreen.None:
+                return false;
+            case HouseAdScreen.Interstitial:
+                Continue();
+                return true;
+            case HouseAdScreen.Rewarded:
+                Reward(false);
+                return true;
+            case HouseAdScreen.RateUs:
+                _journal.Write("kit", "rateUsLater");
+                Close();
+                return true;
+            default:
+                Close();
+                return true;
         }
     }
 

@@ -76,6 +76,18 @@ internal sealed class HouseAdRenderer
                 Button(layout.Button(0), "Close", false);
                 DrawClose(layout);
                 break;
+            case HouseAdScreen.TermsOfUse:
+                Title(card, u, "Terms of use");
+                Lines(card, u, HouseAdTexts.TermsOfUse);
+                Button(layout.Button(0), "Close", false);
+                DrawClose(layout);
+                break;
+            case HouseAdScreen.PrivacyPolicy:
+                Title(card, u, "Privacy policy");
+                Lines(card, u, HouseAdTexts.PrivacyPolicy);
+                Button(layout.Button(0), "Close", false);
+                DrawClose(layout);
+                break;
         }
     }
 
@@ -88,6 +100,14 @@ internal sealed class HouseAdRenderer
         var measured = _font.Measure(text, size, 0f);
         float scale = MathF.Min(1f, (banner.Width - 16f) / MathF.Max(1f, measured.X));
         _font.Draw(text, new Vector2(banner.X + (banner.Width - measured.X * scale) / 2f, banner.Y + (banner.Height - size * scale) / 2f), size * scale, 0f, Color.RayWhite);
+    }
+
+    private void Lines(PixelRect card, float u, IReadOnlyList<string> lines)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            Line(card, u, 2.6f + i * 0.75f, lines[i], 0.45f, i == 0 ? Ink : Soft);
+        }
     }
 
     private void Title(PixelRect card, float u, string text) => Line(card, u, 0.9f, text, 0.95f, Ink);

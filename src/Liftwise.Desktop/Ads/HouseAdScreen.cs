@@ -8,4 +8,6 @@ public enum HouseAdScreen
     Rewarded,
     RateUs,
     PrivacySettings,
+    TermsOfUse,
+    PrivacyPolicy,
 }

@@ -17,16 +17,21 @@ public static class OptionsParser
           --screenshot FILE  save the last frame before quitting as a PNG
           --script FILE      run commands from FILE, one a line:
                                click X Y      press and release at window pixel (X, Y)
-                               press X Y      press only (release X Y lets go), to look at a held button
+                               hold X Y       press only (release X Y lets go), to look at a held button
                                tap-floor I    click floor I where the camera shows it
                                wait SECONDS   let the game run
                                key K          press key K (a letter, a digit or a key name)
                                screenshot FILE
+                               pause          pause as losing focus does (it saves), then resume
                                quit
           --report-frames    print update and draw time percentiles at exit
           --gallery          lay the UI gallery over the game: a button per view transition shows or
                              hides its view; a pressable button, a switch and the looping tweens
           --help             show this text
+
+        Play with the mouse; Esc goes back during a level and closes the topmost popup elsewhere.
+        Developer keys (S next level, A previous level, F fake a win, L a coin flight) are on in debug
+        builds and off in release builds; LIFTWISE_DEVELOPER_KEYS=1 turns them on, 0 off.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

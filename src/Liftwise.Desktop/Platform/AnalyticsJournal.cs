@@ -5,37 +5,23 @@ namespace Liftwise.Desktop.Platform;
 
 /// <summary>
 /// Appends analytics and publishing-kit events as JSON lines to analytics.jsonl in the data folder. Each
-/// line is flushed at once, so a crash loses nothing that was reported.
+/// line is flushed at once, so a crash loses nothing that was reported; a disk that refuses the line loses
+/// only that line, never the game.
 /// </summary>
 public sealed class AnalyticsJournal : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly StreamWriter? _file;
+    private readonly AppendOnlyFile _file;
 
-    public AnalyticsJournal(string dataFolder, Action<string>? onError = null)
+    public AnalyticsJournal(string dataFolder, Action<string>? onError = null, Func<TimeSpan>? now = null)
     {
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-            _file = new StreamWriter(new FileStream(Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            onError?.Invoke($"analytics journal unavailable in {dataFolder}: {e.Message}");
-        }
+        _file = new AppendOnlyFile(Path.Combine(dataFolder, FileName), onError ?? (_ => { }), now);
     }
 
     /// <summary>One event from <paramref name="source"/> ("sdk" or "kit"); fields are written in the order given.</summary>
     public void Write(string source, string name, params (string Key, object? Value)[] fields)
     {
-        if (_file is null)
-        {
-            return;
-        }
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -50,7 +36,7 @@ public sealed class AnalyticsJournal : IDisposable
             }
             json.WriteEndObject();
         }
-        _file.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+        _file.AppendLine(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
     private static void WriteValue(Utf8JsonWriter json, object? value)

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Level> _levels = new();
     private readonly List<CharacterView> _views = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly List<ParticleSystem> _uiParticles = new();
     private readonly List<Canvas> _worldCanvases = new();
     private readonly List<Canvas> _screenCanvases = new();
 
@@ -53,8 +54,15 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var canvas in _screenCanvases)
         {
             _ui.DrawCanvas(canvas, height);
+            // Effects of a canvas (the coin flight) fly over its graphics.
+            foreach (var system in _uiParticles)
+            {
+                if (system.GameObject.GetComponentInParent<Canvas>()?.RootCanvas == canvas)
+                {
+                    _ui.DrawParticles(canvas, system, height);
+                }
+            }
         }
-        ResultHint.Draw(_ui, host, width, height);
     }
 
     private void DrawWorld(GameHost host, Camera camera, int height)
@@ -176,6 +184,7 @@ internal sealed class SceneRenderer : IDisposable
         _levels.Clear();
         _views.Clear();
         _particles.Clear();
+        _uiParticles.Clear();
         _worldCanvases.Clear();
         _screenCanvases.Clear();
         foreach (var root in host.AllRoots)
@@ -201,7 +210,7 @@ internal sealed class SceneRenderer : IDisposable
                     _views.Add(view);
                     break;
                 case ParticleSystem system when system.Enabled && system.ParticleCount > 0:
-                    _particles.Add(system);
+                    (system.GameObject.GetComponentInParent<Canvas>() is null ? _particles : _uiParticles).Add(system);
                     break;
                 case Canvas canvas when canvas.Enabled && canvas.IsRootCanvas:
                     (canvas.RenderMode == RenderMode.WorldSpace ? _worldCanvases : _screenCanvases).Add(canvas);

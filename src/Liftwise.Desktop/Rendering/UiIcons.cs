@@ -70,10 +70,7 @@ internal static class UiIcons
                 Star(o, s * 0.22f, s * 0.09f, detail);
                 return true;
             case UiSprites.Hand:
-                Hand(o, s, Shade(c, 0.22f), s * 0.05f);
-                Hand(o, s, c, 0f);
-                Raylib.DrawLineEx(P(-0.02f, 0.12f), P(-0.02f, 0.26f), s * 0.025f, detail);
-                Raylib.DrawLineEx(P(0.12f, 0.14f), P(0.12f, 0.26f), s * 0.025f, detail);
+                Hand(o, s, c, Shade(c, 0.3f));
                 return true;
             case UiSprites.Play:
                 RoundedTriangle(P(-0.26f, -0.36f), P(-0.26f, 0.36f), P(0.38f, 0f), s * 0.05f, c);
@@ -228,11 +225,29 @@ internal static class UiIcons
         Draw2D.Triangle(o + new Vector2(-s * 0.395f, -s * 0.02f), o + new Vector2(s * 0.395f, -s * 0.02f), o + new Vector2(0f, s * 0.42f), c);
     }
 
-    // A pointing hand, index finger up; grown by <paramref name="grow"/> it serves as its own dark rim.
-    private static void Hand(Vector2 o, float s, Color c, float grow)
+    /// <summary>
+    /// A hand pointing up with its index finger, outlined in the dark shade: the fingertip touches the top
+    /// of the square half a hair left of its middle (at 0.49, 0.02 of it), which the tutorial rocks it about.
+    /// </summary>
+    private static void Hand(Vector2 centre, float s, Color c, Color dark)
     {
-        Raylib.DrawRectangleRounded(new Rectangle(o.X - s * 0.09f - grow, o.Y - s * 0.46f - grow, s * 0.17f + 2 * grow, s * 0.6f + 2 * grow), 1f, 16, c);
-        Raylib.DrawRectangleRounded(new Rectangle(o.X - s * 0.09f - grow, o.Y - s * 0.08f - grow, s * 0.4f + 2 * grow, s * 0.48f + 2 * grow), 0.45f, 16, c);
-        Raylib.DrawRectangleRounded(new Rectangle(o.X - s * 0.32f - grow, o.Y - grow, s * 0.3f + 2 * grow, s * 0.14f + 2 * grow), 1f, 16, c);
+        float o = s * 0.025f;
+        Rectangle Part(float x0, float y0, float x1, float y1, float grow) =>
+            new(centre.X + s * x0 - grow, centre.Y + s * y0 - grow, s * (x1 - x0) + 2f * grow, s * (y1 - y0) + 2f * grow);
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float grow = pass == 0 ? o : 0f;
+            var shade = pass == 0 ? dark : c;
+            Raylib.DrawRectangleRounded(Part(-0.10f, -0.455f, 0.08f, 0.05f, grow), 1f, 16, shade);
+            Raylib.DrawRectangleRounded(Part(-0.21f, -0.09f, 0.31f, 0.33f, grow), 0.5f, 16, shade);
+            Raylib.DrawCircleV(centre + new Vector2(0.15f, -0.07f) * s, s * 0.085f + grow, shade);
+            Raylib.DrawCircleV(centre + new Vector2(0.25f, -0.04f) * s, s * 0.075f + grow, shade);
+            Raylib.DrawCircleV(centre + new Vector2(-0.23f, 0.08f) * s, s * 0.085f + grow, shade);
+        }
+        // The knuckle lines of the folded fingers and the cuff.
+        Raylib.DrawLineEx(centre + new Vector2(0.10f, 0.0f) * s, centre + new Vector2(0.10f, 0.12f) * s, MathF.Max(1f, s * 0.02f), dark);
+        Raylib.DrawLineEx(centre + new Vector2(0.205f, 0.02f) * s, centre + new Vector2(0.205f, 0.13f) * s, MathF.Max(1f, s * 0.02f), dark);
+        Raylib.DrawRectangleRounded(Part(-0.19f, 0.33f, 0.29f, 0.46f, 0f), 0.3f, 6, dark);
     }
 }

@@ -102,6 +102,30 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>The live particles of a system on <paramref name="canvas"/> as coins, sized by the canvas's projection.</summary>
+    public void DrawParticles(Canvas canvas, ParticleSystem system, int screenHeight)
+    {
+        if (!_atlas.TryIcon(UiSprites.Coin, out var coin))
+        {
+            return;
+        }
+        var world = system.Transform.LocalToWorldMatrix;
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        foreach (ref readonly var particle in system.LiveParticles)
+        {
+            var p = local ? Vector3.Transform(particle.Position, world) : particle.Position;
+            var centre = canvas.WorldToScreen(p);
+            float side = Vector2.Distance(canvas.WorldToScreen(p + new Vector3(particle.Size, 0f, 0f)), centre);
+            if (side < 1f || particle.Color.A <= Invisible)
+            {
+                continue;
+            }
+            var at = new Vector2(centre.X, screenHeight - centre.Y);
+            var frame = new Quad(at - new Vector2(side / 2f), new Vector2(side, 0f), new Vector2(0f, side));
+            AtlasDraw.Picture(_atlas, coin, frame, Shades.ToRaylib(particle.Color));
+        }
+    }
+
     private static Vector2 Window(Liftwise.Engine.Camera? camera, Vector3 world, int height)
     {
         var screen = camera is null ? world : camera.WorldToScreenPoint(world);
@@ -170,6 +194,13 @@ internal sealed class UiPainter : IDisposable
                 cornerX = cornerY = frame.Width / 2f;
                 break;
             default:
+                if (PlaceBadges.PlaceOf(sprite) > 0)
+                {
+                    // Medals carry a digit in the game's font, so they are drawn as they come rather than stored.
+                    var square = Bounds(frame.Square());
+                    PlaceBadges.TryDraw(sprite, square, top, _fonts.For(square.Height * 0.6f));
+                    return;
+                }
                 _unknownSprites.Add(sprite);
                 cornerX = cornerY = DefaultRounding * ppu;
                 break;

@@ -14,9 +14,15 @@ public interface IScriptTarget
     /// <summary>Saves the frame that is drawn after this one's update.</summary>
     void Screenshot(string path);
 
+    /// <summary>Pauses the application as losing focus does, which saves, and resumes it.</summary>
+    void PauseAndResume();
+
     /// <summary>Quits as closing the window does.</summary>
     void Quit();
 
     /// <summary>Where floor <paramref name="index"/> of the current level is on screen, or null when there is no such floor.</summary>
     Vector2? FloorPosition(int index);
+
+    /// <summary>Where the middle of the visible, enabled button named <paramref name="name"/> is, or null when none shows.</summary>
+    Vector2? ButtonPosition(string name);
 }

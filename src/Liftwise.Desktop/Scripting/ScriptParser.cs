@@ -46,12 +46,15 @@ public static class ScriptParser
             case "click":
                 Arity(words, 2, where, "click X Y");
                 return new ClickCommand(number, Number(words[1], where), Number(words[2], where));
-            case "press" or "release":
+            case "hold" or "release":
                 Arity(words, 2, where, $"{words[0]} X Y");
-                return new HoldCommand(number, Number(words[1], where), Number(words[2], where), words[0] == "press");
+                return new HoldCommand(number, Number(words[1], where), Number(words[2], where), words[0] == "hold");
             case "tap-floor":
                 Arity(words, 1, where, "tap-floor I");
                 return new TapFloorCommand(number, Index(words[1], where));
+            case "press":
+                Arity(words, 1, where, "press NAME");
+                return new PressCommand(number, words[1]);
             case "wait":
                 Arity(words, 1, where, "wait SECONDS");
                 return new WaitCommand(number, Seconds(words[1], where));
@@ -66,8 +69,11 @@ public static class ScriptParser
             case "quit":
                 Arity(words, 0, where, "quit");
                 return new QuitCommand(number);
+            case "pause":
+                Arity(words, 0, where, "pause");
+                return new PauseCommand(number);
             default:
-                throw Error(where, "unknown command; expected click, press, release, tap-floor, wait, key, screenshot or quit");
+                throw Error(where, "unknown command; expected click, hold, release, tap-floor, press, wait, key, screenshot, pause or quit");
         }
     }
 

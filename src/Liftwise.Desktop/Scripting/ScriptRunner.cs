@@ -52,7 +52,7 @@ public sealed class ScriptRunner
             return;
         }
         _next++;
-        if (command is not TapFloorCommand)
+        if (command is not (TapFloorCommand or PressCommand))
         {
             _log?.Invoke($"{_fileName} line {command.Line}: {Describe(command)}");
         }
@@ -73,6 +73,12 @@ public sealed class ScriptRunner
                 _log?.Invoke(FormattableString.Invariant($"{_fileName} line {tap.Line}: tap-floor {tap.FloorIndex} at ({floor.X:F1}, {floor.Y:F1})"));
                 Press(target, floor);
                 break;
+            case PressCommand press:
+                var button = target.ButtonPosition(press.Name)
+                    ?? throw new ScriptException($"{_fileName} line {press.Line} ('press {press.Name}'): no visible, enabled button named '{press.Name}'");
+                _log?.Invoke(FormattableString.Invariant($"{_fileName} line {press.Line}: press {press.Name} at ({button.X:F1}, {button.Y:F1})"));
+                Press(target, button);
+                break;
             case KeyCommand key:
                 target.PressKey(key.Key);
                 break;
@@ -82,15 +88,19 @@ public sealed class ScriptRunner
             case QuitCommand:
                 target.Quit();
                 break;
+            case PauseCommand:
+                target.PauseAndResume();
+                break;
         }
     }
 
     private static string Describe(ScriptCommand command) => command switch
     {
         ClickCommand c => FormattableString.Invariant($"click {c.X} {c.Y}"),
-        HoldCommand h => FormattableString.Invariant($"{(h.Down ? "press" : "release")} {h.X} {h.Y}"),
+        HoldCommand h => FormattableString.Invariant($"{(h.Down ? "hold" : "release")} {h.X} {h.Y}"),
         KeyCommand k => $"key {k.Key}",
         ScreenshotCommand s => $"screenshot {s.Path}",
+        PauseCommand => "pause",
         _ => "quit",
     };
 

@@ -294,6 +294,11 @@ public sealed class DesktopApp : IScriptTarget
         {
             if (Raylib.IsKeyPressed(window))
             {
+                // Esc closes an ad's screen first; the game sees it only when no ad covers it.
+                if (engine == Key.Escape && _services.Kit.Back())
+                {
+                    continue;
+                }
                 _host.Input.PressKey(engine);
             }
             else if (Raylib.IsKeyReleased(window))
@@ -365,7 +370,7 @@ public sealed class DesktopApp : IScriptTarget
 
     public void PressKey(string key)
     {
-        if (KeyNames.TryParse(key, out var parsed))
+        if (KeyNames.TryParse(key, out var parsed) && !(parsed == Key.Escape && _services.Kit.Back()))
         {
             _host.Input.TapKey(parsed);
         }
@@ -375,5 +380,18 @@ public sealed class DesktopApp : IScriptTarget
 
     public void Quit() => _quitAsked = true;
 
+    public void PauseAndResume()
+    {
+        if (_host.IsPaused)
+        {
+            return;
+        }
+        _host.SetPaused(true);
+        _host.SetPaused(false);
+        _services.Log.Info("paused and resumed by the script");
+    }
+
     public Vector2? FloorPosition(int index) => SceneView.FloorWindowPosition(_host, index);
+
+    public Vector2? ButtonPosition(string name) => ButtonLocator.WindowPosition(_host, name);
 }

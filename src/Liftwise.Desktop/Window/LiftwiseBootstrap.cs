@@ -8,7 +8,7 @@ namespace Liftwise.Desktop.Window;
 /// <summary>Starts the game in the window's host with the desktop's platform services.</summary>
 public static class LiftwiseBootstrap
 {
-    /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off.</summary>
+    /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off; unset, debug builds have them and release builds not.</summary>
     public const string DeveloperKeysVariable = "LIFTWISE_DEVELOPER_KEYS";
 
     /// <exception cref="ContentException">A shipped content file is malformed; the message names the file and the field.</exception>
@@ -27,11 +27,19 @@ public static class LiftwiseBootstrap
             app.Container.Resolve<DataStorer>().CurrentBasicLevel = level;
             services.Log.Info($"starting at level counter {level} (shown as level {level + 1})");
         }
-        GameBootstrap.LoadGameScene(host, app, SceneOptions(Environment.GetEnvironmentVariable(DeveloperKeysVariable)));
+        var sceneOptions = SceneOptions(Environment.GetEnvironmentVariable(DeveloperKeysVariable));
+        if (sceneOptions.DeveloperKeys)
+        {
+            services.Log.Info("developer keys on: S next level, A previous level, F fake a win, L a coin flight");
+        }
+        GameBootstrap.LoadGameScene(host, app, sceneOptions);
     }
 
-    // Until the game has its result screens, the developer keys are how a player moves between levels,
-    // so the window turns them on unless asked not to.
-    public static GameSceneOptions SceneOptions(string? developerKeys) =>
-        new() { DeveloperKeys = developerKeys != "0" };
+    /// <summary>The scene options for a value of <see cref="DeveloperKeysVariable"/>; any other value keeps the build's default.</summary>
+    public static GameSceneOptions SceneOptions(string? developerKeys) => developerKeys switch
+    {
+        "1" => new GameSceneOptions { DeveloperKeys = true },
+        "0" => new GameSceneOptions { DeveloperKeys = false },
+        _ => new GameSceneOptions(),
+    };
 }

@@ -89,6 +89,10 @@ public sealed class HeadlessPublishingKit : IPublishingKit
 
     public void OpenPrivacySettings() => Recorder.Record(nameof(OpenPrivacySettings));
 
+    public void OpenTermsOfUse() => Recorder.Record(nameof(OpenTermsOfUse));
+
+    public void OpenPrivacyPolicy() => Recorder.Record(nameof(OpenPrivacyPolicy));
+
     public void MissionStarted(int missionId, IReadOnlyDictionary<string, object> parameters) =>
         Recorder.Record(nameof(MissionStarted), missionId, parameters);
 

@@ -41,6 +41,12 @@ public interface IPublishingKit
     /// <summary>Opens the kit's privacy-settings screen. There is no completion callback.</summary>
     void OpenPrivacySettings();
 
+    /// <summary>Shows the publisher's terms of use (its web page, or the kit's own screen where there is no browser or network).</summary>
+    void OpenTermsOfUse();
+
+    /// <summary>Shows the publisher's privacy policy (its web page, or the kit's own screen where there is no browser or network).</summary>
+    void OpenPrivacyPolicy();
+
     /// <summary>The player's current advertising-consent state.</summary>
     AdConsent ConsentState { get; }
 

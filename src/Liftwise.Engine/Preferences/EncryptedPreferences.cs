@@ -8,14 +8,17 @@ namespace Liftwise.Engine;
 /// random 256-bit key that is created once per data folder and kept beside the data with owner-only
 /// permissions. Every write uses a fresh nonce and binds the key name, so a file copied to another key does
 /// not open. A value that cannot be read, decrypted or decoded reads as missing and its file is kept aside
-/// under a timestamped name; writes go through a temporary file and a rename, so the previous value survives
-/// a crash mid-write.
+/// under a timestamped name, as is anything else standing where a value's file belongs. Writes go through a
+/// temporary file and a rename, so the previous value survives a crash mid-write; several values written
+/// together (<see cref="SetStrings"/>) are renamed under a commit note that the next start finishes, so a
+/// crash between their renames never leaves some new and some old.
 /// </summary>
 public sealed class EncryptedPreferences : IEncryptedPreferences
 {
     public const string KeyFileName = "preferences.key";
     public const string ValueFolderName = "secure";
     public const string ValueExtension = ".sealed";
+    public const string PendingCommitFileName = "commit.pending";
 
     private const int KeySize = 32;
     private const int NonceSize = 12;
@@ -43,10 +46,19 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
     /// <summary>Path of the file that holds <paramref name="key"/>.</summary>
     public string ValueFilePath(string key) => _folder.PathOf(ValueFolderName, FileNameFor(key));
 
+    /// <summary>Path of the note that lists the renames of a commit under way.</summary>
+    public string PendingCommitPath => _folder.PathOf(ValueFolderName, PendingCommitFileName);
+
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
+        FinishInterruptedCommit();
         string path = ValueFilePath(key);
+        if (Directory.Exists(path))
+        {
+            MoveAside(key, path, "a folder stands where its file belongs");
+            return defaultValue;
+        }
         if (!File.Exists(path))
         {
             return defaultValue;
@@ -87,11 +99,12 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        FinishInterruptedCommit();
         string path = ValueFilePath(key);
         try
         {
             byte[] sealedBytes = Seal(key, value);
-            OwnerOnly.CreateDirectory(Path.GetDirectoryName(path)!);
+            ClearWayFor(path);
             AtomicFile.Write(path, sealedBytes, BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -100,11 +113,56 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
         }
     }
 
+    /// <summary>
+    /// Seals and writes several values so that a crash at any moment leaves all of them old or, once the
+    /// next start has finished the commit, all of them new. A failed write is logged, not thrown.
+    /// </summary>
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count <= 1)
+        {
+            foreach (var (key, value) in values)
+            {
+                SetString(key, value);
+            }
+            return;
+        }
+        FinishInterruptedCommit();
+        var replacements = new List<(string Temporary, string Path)>();
+        try
+        {
+            foreach (var (key, value) in values)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+                ArgumentNullException.ThrowIfNull(value);
+                string path = ValueFilePath(key);
+                byte[] sealedBytes = Seal(key, value);
+                ClearWayFor(path);
+                replacements.Add((AtomicFile.WriteTemporary(path, sealedBytes), path));
+            }
+            // Every new value is on the disk; from the note on, the commit is decided.
+            ClearWayFor(PendingCommitPath);
+            AtomicFile.Write(PendingCommitPath, Encoding.UTF8.GetBytes(string.Join('\n', replacements.Select(r => Path.GetFileName(r.Path)))));
+            foreach (var (temporary, path) in replacements)
+            {
+                BeforeReplace?.Invoke(temporary);
+                File.Move(temporary, path, overwrite: true);
+            }
+            DirectorySync.Flush(Path.GetDirectoryName(PendingCommitPath)!);
+            File.Delete(PendingCommitPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Encrypted preferences {string.Join(", ", values.Select(v => $"'{v.Key}'"))} could not be saved to {_folder.PathOf(ValueFolderName)}: {e.Message}");
+        }
+    }
+
     public void KeepAside(string key, string reason)
     {
         ArgumentNullException.ThrowIfNull(key);
         string path = ValueFilePath(key);
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
             MoveAside(key, path, reason);
         }
@@ -174,6 +232,51 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
         }
     }
 
+    // A commit whose note is on the disk had all its new values on the disk too: finish its renames.
+    private void FinishInterruptedCommit()
+    {
+        string note = PendingCommitPath;
+        if (!File.Exists(note))
+        {
+            return;
+        }
+        try
+        {
+            string folder = Path.GetDirectoryName(note)!;
+            int finished = 0;
+            foreach (string name in File.ReadAllLines(note))
+            {
+                // Only value files of this folder: the note must not move anything else.
+                if (name.Length == 0 || name.StartsWith('.') || name.IndexOfAny(['/', '\\']) >= 0 || !name.EndsWith(ValueExtension, StringComparison.Ordinal))
+                {
+                    continue;
+                }
+                string temporary = Path.Combine(folder, name + AtomicFile.TemporarySuffix);
+                if (File.Exists(temporary))
+                {
+                    File.Move(temporary, Path.Combine(folder, name), overwrite: true);
+                    finished++;
+                }
+            }
+            DirectorySync.Flush(folder);
+            File.Delete(note);
+            _log.Info($"Finished a save that was interrupted: {finished} encrypted preference file(s) put in place.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"An interrupted save could not be finished ({note}): {e.Message}");
+        }
+    }
+
+    private void ClearWayFor(string path)
+    {
+        foreach (var (moved, kept) in DamagedFile.ClearWayFor(path, _clock))
+        {
+            _log.Warning($"{moved} stood where the encrypted preferences write; kept aside as {kept}.");
+        }
+        OwnerOnly.CreateDirectory(Path.GetDirectoryName(path)!);
+    }
+
     private byte[] Key() => _key ??= LoadOrCreateKey();
 
     private byte[] LoadOrCreateKey()
@@ -206,6 +309,7 @@ public sealed class EncryptedPreferences : IEncryptedPreferences
         }
         byte[] created = RandomNumberGenerator.GetBytes(KeySize);
         _folder.EnsureExists();
+        ClearWayFor(path);
         AtomicFile.Write(path, created);
         return created;
     }

@@ -78,6 +78,10 @@ public sealed class FilePreferences : IPreferences
         try
         {
             _folder.EnsureExists();
+            foreach (var (moved, kept) in DamagedFile.ClearWayFor(FilePath, _clock))
+            {
+                _log.Warning($"{moved} stood where the preferences are saved; kept aside as {kept}.");
+            }
             var sorted = new SortedDictionary<string, string>(_values, StringComparer.Ordinal);
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(sorted, s_fileJson), BeforeReplace);
             _dirty = false;
@@ -91,6 +95,11 @@ public sealed class FilePreferences : IPreferences
     private void Load()
     {
         string path = FilePath;
+        if (Directory.Exists(path))
+        {
+            KeepFileAside(path, "a folder stands where the file belongs");
+            return;
+        }
         if (!File.Exists(path))
         {
             return;

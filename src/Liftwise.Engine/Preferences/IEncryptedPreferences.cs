@@ -12,6 +12,15 @@ public interface IEncryptedPreferences
     /// <summary>Encrypts and writes the value atomically.</summary>
     void SetString(string key, string value);
 
+    /// <summary>Writes several values as one: after a crash, all old or all new.</summary>
+    void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            SetString(key, value);
+        }
+    }
+
     /// <summary>Moves the stored value of <paramref name="key"/> aside (for a text the game could not parse).</summary>
     void KeepAside(string key, string reason);
 }

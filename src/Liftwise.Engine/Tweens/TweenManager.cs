@@ -32,6 +32,23 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>Tweens still running (not in a sequence) that end by themselves: those looping forever left out.</summary>
+    public int EndingCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var tween in _tweens)
+            {
+                if (IsRunningHere(tween) && tween.Loops >= 0)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
     /// <summary>Registers a tween made by the caller; it starts counting from this frame's time.</summary>
     public T Add<T>(T tween) where T : Tween
     {

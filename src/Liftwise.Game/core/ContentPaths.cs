@@ -30,4 +30,11 @@ public static class ContentPaths
             && reference.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
         return inside ? reference : throw node.Fail("a file inside the content folder, such as \"Settings/Characters/Basic.json\"");
     }
+
+    /// <summary>The same, for a file that must exist in <paramref name="dataFolder"/>: a wrong name is the referring field's fault.</summary>
+    public static string RequireExistingContentFile(ContentNode node, string dataFolder)
+    {
+        string reference = RequireContentFile(node);
+        return File.Exists(Resolve(dataFolder, reference)) ? reference : throw node.Fail($"an existing file inside the content folder (looked for {reference})");
+    }
 }

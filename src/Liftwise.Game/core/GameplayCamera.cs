@@ -32,8 +32,7 @@ public sealed class GameplayCamera : Behaviour
     /// <summary>Where the camera stands to frame <paramref name="level"/> when the level stands at the origin.</summary>
     public Vector3 GetCameraPosition(Level level)
     {
-        var elevator = level.Elevator ?? throw new InvalidOperationException($"{level} has no elevator.");
-        float elevatorWidth = elevator.Width;
+        var elevator = level.Elevator ?? throw new InvalidOperationException($"The level '{level.GameObject.Name}' has no elevator:\n{level}");
         float floorWidth = level.Floors.Count > 0 ? level.Floors[0].GetSize().X : 0f;
         var size = level.GetSize();
 
@@ -51,7 +50,7 @@ public sealed class GameplayCamera : Behaviour
         {
             z -= TowerTutorialSetBack;
         }
-        float x = elevator.Side == Elevator.ElevatorSide.Center ? 0f : (floorWidth - (elevatorWidth + 0.2f)) * 0.5f;
+        float x = elevator.Side == Elevator.ElevatorSide.Center ? 0f : (floorWidth - elevator.WidthWithBorder) * 0.5f;
         float y = size.Y * 0.5f - verticalOffset;
         return new Vector3(x, y, z);
     }

@@ -24,12 +24,16 @@ public static class SavedRecords
             return storer;
         }, () => new RaceEventStorer(settings, time));
 
-    /// <summary>Writes the progress, then the race record.</summary>
-    public static void Save(IEncryptedPreferences preferences, DataStorer dataStorer, RaceEventStorer raceEventStorer)
-    {
-        preferences.SetString(DataStorer.Key, dataStorer.ToJson());
-        preferences.SetString(RaceEventStorer.Key, raceEventStorer.ToJson());
-    }
+    /// <summary>
+    /// Writes the progress, then the race record, as one: a race reward is money in the one and a collected
+    /// result in the other, so a crash between the two must not pay it twice or lose it.
+    /// </summary>
+    public static void Save(IEncryptedPreferences preferences, DataStorer dataStorer, RaceEventStorer raceEventStorer) =>
+        preferences.SetStrings(
+        [
+            new(DataStorer.Key, dataStorer.ToJson()),
+            new(RaceEventStorer.Key, raceEventStorer.ToJson()),
+        ]);
 
     private static T Load<T>(IEncryptedPreferences preferences, string key, Func<string, T> parse, Func<T> fresh)
     {

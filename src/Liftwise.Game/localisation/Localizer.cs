@@ -7,7 +7,8 @@ namespace Morvale.Lang;
 /// <summary>
 /// The current language and its table of texts. It starts itself on first use in English; the language last
 /// set is stored under "currentLang" in the plain preferences but never read back, so every run starts in
-/// English. A language file that is missing gives an empty table (every lookup answers its key); one that
+/// English. Its state is per game host (<see cref="GameHost.Current"/>), so two games in one process keep
+/// their languages apart. A language file that is missing gives an empty table (every lookup answers its key); one that
 /// fails to read keeps the table in use. Neither ever stops the game: both are logged.
 /// </summary>
 public static class Localizer
@@ -16,13 +17,8 @@ public static class Localizer
     public const string PrefsKey = "currentLang";
     public const Language DefaultLanguage = Language.English;
 
-    private static Dictionary<string, string> stringsDict = new(StringComparer.Ordinal);
-    private static Language s_language = DefaultLanguage;
-    private static EventHandler<LanguageEventArgs>? s_onChangedLanguage;
-    private static bool s_isInitialized;
-    private static IResources? s_resources;
-    private static IPreferences? s_preferences;
-    private static ILog? s_log;
+    // Used only where no game host exists yet on this thread.
+    private static readonly LocalizerState s_detached = new();
 
     /// <summary>Raised synchronously inside <see cref="SetLang"/> with no sender.</summary>
     public static event EventHandler<LanguageEventArgs> OnChangedLanguage
@@ -30,9 +26,9 @@ public static class Localizer
         add
         {
             EnsureInitialized();
-            s_onChangedLanguage += value;
+            State.OnChangedLanguage += value;
         }
-        remove => s_onChangedLanguage -= value;
+        remove => State.OnChangedLanguage -= value;
     }
 
     /// <summary>The current language; setting it alone loads nothing.</summary>
@@ -41,35 +37,38 @@ public static class Localizer
         get
         {
             EnsureInitialized();
-            return s_language;
+            return State.Language;
         }
         set
         {
             EnsureInitialized();
-            s_language = value;
+            State.Language = value;
         }
     }
 
     /// <summary>Where language files and localised pictures are read from; the shipped content until bound.</summary>
-    internal static IResources Resources => s_resources ??= new FolderResources(ContentPaths.DataFolder);
+    internal static IResources Resources => State.Resources ??= new FolderResources(ContentPaths.DataFolder);
 
-    internal static ILog Log => s_log ??= new ConsoleLog();
+    internal static ILog Log => State.Log ??= new ConsoleLog();
 
-    private static IPreferences Preferences => s_preferences ??= new MemoryPreferences();
+    private static IPreferences Preferences => State.Preferences ??= new MemoryPreferences();
+
+    private static LocalizerState State => GameHost.Current?.FacadeState<LocalizerState>() ?? s_detached;
 
     /// <summary>
-    /// Connects the service to this process's resources, plain preferences and log, once, before the first
+    /// Connects the service to this game's resources, plain preferences and log, once, before the first
     /// scene. It starts afresh: the next use loads English again.
     /// </summary>
     public static void Bind(IResources resources, IPreferences preferences, ILog log)
     {
-        s_resources = resources ?? throw new ArgumentNullException(nameof(resources));
-        s_preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
-        s_log = log ?? throw new ArgumentNullException(nameof(log));
-        s_isInitialized = false;
-        s_onChangedLanguage = null;
-        stringsDict = new Dictionary<string, string>(StringComparer.Ordinal);
-        s_language = DefaultLanguage;
+        var state = State;
+        state.Resources = resources ?? throw new ArgumentNullException(nameof(resources));
+        state.Preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        state.Log = log ?? throw new ArgumentNullException(nameof(log));
+        state.IsInitialized = false;
+        state.OnChangedLanguage = null;
+        state.StringsDict = new Dictionary<string, string>(StringComparer.Ordinal);
+        state.Language = DefaultLanguage;
     }
 
     /// <summary>
@@ -80,7 +79,8 @@ public static class Localizer
     public static void SetLang(Language code)
     {
         EnsureInitialized();
-        s_language = code;
+        var state = State;
+        state.Language = code;
         Dictionary<string, string>? table;
         try
         {
@@ -91,10 +91,10 @@ public static class Localizer
             Log.Error(e.Message);
             return;
         }
-        stringsDict = table ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        state.StringsDict = table ?? new Dictionary<string, string>(StringComparer.Ordinal);
         Preferences.SetString(PrefsKey, code.ToString());
         Preferences.Save();
-        s_onChangedLanguage?.Invoke(null, new LanguageEventArgs(code));
+        state.OnChangedLanguage?.Invoke(null, new LanguageEventArgs(code));
     }
 
     /// <summary>The text of <paramref name="key"/> with "&amp;lt;", "&amp;gt;" and "&amp;amp;" turned into markup; the key itself when the table lacks it.</summary>
@@ -102,7 +102,7 @@ public static class Localizer
     {
         EnsureInitialized();
         key ??= "";
-        if (stringsDict.TryGetValue(key, out string? text))
+        if (State.StringsDict.TryGetValue(key, out string? text))
         {
             return text.Replace("&lt;", "<").Replace("&gt;", ">").Replace("&amp;", "&");
         }
@@ -113,10 +113,11 @@ public static class Localizer
     public static string? GetSprite(string key)
     {
         EnsureInitialized();
-        string? sprite = Resources.LoadSprite(RootPath + s_language + "/" + key);
+        var language = State.Language;
+        string? sprite = Resources.LoadSprite(RootPath + language + "/" + key);
         if (sprite is null)
         {
-            Log.Warning("Sprite " + key + " not found in " + s_language + " language");
+            Log.Warning("Sprite " + key + " not found in " + language + " language");
         }
         return sprite;
     }
@@ -130,17 +131,29 @@ public static class Localizer
 
     private static void EnsureInitialized()
     {
-        if (s_isInitialized)
+        var state = State;
+        if (state.IsInitialized)
         {
             return;
         }
-        s_isInitialized = true;
-        stringsDict = new Dictionary<string, string>(StringComparer.Ordinal);
-        s_onChangedLanguage = Empty;
+        state.IsInitialized = true;
+        state.StringsDict = new Dictionary<string, string>(StringComparer.Ordinal);
+        state.OnChangedLanguage = Empty;
         SetLang(DefaultLanguage);
     }
 
     private static void Empty(object? sender, LanguageEventArgs e)
     {
+    }
+
+    private sealed class LocalizerState
+    {
+        public Dictionary<string, string> StringsDict = new(StringComparer.Ordinal);
+        public Language Language = DefaultLanguage;
+        public EventHandler<LanguageEventArgs>? OnChangedLanguage;
+        public bool IsInitialized;
+        public IResources? Resources;
+        public IPreferences? Preferences;
+        public ILog? Log;
     }
 }

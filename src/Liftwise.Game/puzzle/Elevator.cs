@@ -41,7 +41,7 @@ public abstract class Elevator : Behaviour
     /// <summary>Inner width of the cabin in world units.</summary>
     public float Width => _width;
 
-    public float WidthWithBorder => _width + 0.2f;
+    public float WidthWithBorder => _width + 2f * FloorPart.SizeOfBorder;
 
     public float Height => 2f;
 
@@ -88,7 +88,7 @@ public abstract class Elevator : Behaviour
     {
     }
 
-    public Vector2 GetSize() => new(_width + 0.2f, 2f);
+    public Vector2 GetSize() => new(WidthWithBorder, 2f);
 
     /// <summary>The cabin with its walls in the world x-y plane, standing on the cabin's y.</summary>
     public Rect GetSizeRect()

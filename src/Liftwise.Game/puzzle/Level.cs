@@ -65,10 +65,13 @@ public abstract class Level : Behaviour
     /// <summary>Width (cabin with walls plus the first floor) and height (storeys) of the building.</summary>
     public Vector2 GetSize()
     {
-        float storey = gameSettings?.DistanceBetweenFloors ?? throw new InvalidOperationException($"{this} has not been constructed.");
+        float storey = gameSettings?.DistanceBetweenFloors ?? throw new InvalidOperationException($"The level '{GameObject.Name}' has not been constructed.");
         float floorWidth = Floors.Count > 0 ? Floors[0].GetSize().X : 0f;
         return new Vector2(RequireElevator.WidthWithBorder + floorWidth, storey * Floors.Count);
     }
 
-    protected Elevator RequireElevator => Elevator ?? throw new InvalidOperationException($"{this} has no elevator.");
+    /// <summary>The level's <see cref="LevelPicture"/>, as it stands now.</summary>
+    public override string ToString() => LevelPicture.Of(this).ToString();
+
+    protected Elevator RequireElevator => Elevator ?? throw new InvalidOperationException($"The level '{GameObject.Name}' has no elevator:\n{this}");
 }

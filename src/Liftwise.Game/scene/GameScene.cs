@@ -1,4 +1,6 @@
 using Liftwise.Engine;
+using Morvale.FrameworkUI;
+using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
 
@@ -28,8 +30,7 @@ public static class GameScene
         var gameManager = managerObject.AddComponent<GameManager>();
         gameManager.DeveloperKeysEnabled = options.DeveloperKeys;
 
-        var uiRoot = new GameObject(UiRootName);
-        InputCanvasLayout.Build(uiRoot);
+        var uiRoot = BuildInterface(options);
 
         // Its own root: it keeps itself across scene loads, which would take a shared root with it.
         var backgroundObject = new GameObject(BackgroundName);
@@ -43,10 +44,45 @@ public static class GameScene
         gameScope.injectionList.Add(backgroundObject);
         gameScope.Build(app.Container);
 
+        // The game manager joins before the interface, so its Start creates the first level before the
+        // interface's Start shows the menu that reads it.
         host.AddRoot(cameraObject);
         host.AddRoot(scopeObject);
         host.AddRoot(managerObject);
         host.AddRoot(uiRoot);
         host.AddRoot(backgroundObject);
     }
+
+    // The canvases in the order the manager collects them; the sorting orders decide what draws on top.
+    private static GameObject BuildInterface(GameSceneOptions options)
+    {
+        var uiRoot = new GameObject(UiRootName);
+        var uiCamera = UiCamera.Build(uiRoot);
+        var manager = uiRoot.AddComponent<UIManager>();
+        manager.UICamera = uiCamera;
+        // Desktop habits: Esc as the back key, and buttons lit under a hovering mouse.
+        uiRoot.AddComponent<UIEscapeKey>();
+        uiRoot.AddComponent<UIButtonHover>();
+        // The safe area first: the banner's inset adds to what it sets.
+        uiRoot.AddComponent<UltraWideScreenSupport>();
+        var inset = uiRoot.AddComponent<UIBannerInset>();
+        manager._inputCanvas = Canvas<UIBaseCanvas>(InputCanvasLayout.Build(uiRoot));
+        inset._underBanner.Add(manager._inputCanvas);
+        manager._mainMenuCanvas = Canvas<UIBaseCanvas>(MainMenuCanvasLayout.Build(uiRoot));
+        manager._gameplayCanvas = Canvas<UIBaseCanvas>(GameplayCanvasLayout.Build(uiRoot));
+        TutorialCanvasLayout.Build(uiRoot);
+        manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
+        manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));
+        var completed = LevelCompletedCanvasLayout.Build(uiRoot, uiCamera);
+        manager._levelCompletedCanvas = Canvas<UIBaseCanvas>(completed);
+        completed.GetComponentInChildren<UIMoneyFX>(includeInactive: true)!.DeveloperKeyEnabled = options.DeveloperKeys;
+        manager._levelFailedCanvas = Canvas<UIBaseCanvas>(LevelFailedCanvasLayout.Build(uiRoot, uiCamera));
+        manager._bonusLevelSuggestionCanvas = Canvas<UIPopupsCanvas>(BonusLevelSuggestionCanvasLayout.Build(uiRoot));
+        manager._settingsCanvas = Canvas<UIBaseCanvas>(SettingsCanvasLayout.Build(uiRoot));
+        manager._debugCanvas = Canvas<UIBaseCanvas>(DebugCanvasLayout.Build(uiRoot));
+        return uiRoot;
+    }
+
+    private static T Canvas<T>(GameObject canvasObject) where T : UIBaseCanvas =>
+        canvasObject.GetComponent<T>() ?? throw new InvalidOperationException($"The layout of '{canvasObject.Name}' has no {typeof(T).Name}.");
 }

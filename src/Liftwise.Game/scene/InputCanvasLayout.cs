@@ -1,10 +1,12 @@
 using Liftwise.Engine;
+using Morvale.FrameworkUI;
 
 namespace Morvale.Core;
 
 /// <summary>
 /// The input canvas: one invisible full-screen surface under every other canvas. Touches that no screen
-/// takes land on it, and its <see cref="InputManager"/> publishes them to the game.
+/// takes land on it, and its <see cref="InputManager"/> publishes them to the game. The interface shows it
+/// while the level may be touched and hides it while a result screen is up.
 /// </summary>
 public static class InputCanvasLayout
 {
@@ -16,17 +18,12 @@ public static class InputCanvasLayout
 
     public static GameObject Build(GameObject uiRoot)
     {
-        var go = new GameObject(Name);
-        go.Transform.SetParent(uiRoot.Transform, false);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
-        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-
-        var surface = UiLayout.Fill(go, SurfaceName);
+        var canvas = ViewLayout.Canvas<UIBaseCanvas>(uiRoot, Name, SortingOrder);
+        canvas.GameObject.SetActive(false);
+        var view = ViewLayout.View<UIBaseView>(ViewLayout.RootOf(canvas), SurfaceName);
         // Clear, yet a ray cast target: the surface must be hit to receive the pointer.
-        surface.AddComponent<Image>().Color = Color.Clear;
-        surface.AddComponent<InputManager>();
-        return go;
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
+        view.GameObject.AddComponent<InputManager>();
+        return canvas.GameObject;
     }
 }

@@ -29,6 +29,15 @@ internal static class LevelTool
           play [--data DIR] [--every N]
               Plays the levels of DIR through the real game, headless, tapping the solver's floors on the
               screen, and reports each level won or not; with --every N only every Nth level of each list.
+          monkey [--data DIR] [--seed N] [--actions N] [--level NAME]
+              Random play through the real game, headless: N actions (40 by default) on every level in turn, or
+              only on the template NAME, of taps on floors, clicks anywhere, keys, scene reloads and pauses, with
+              the rules that must always hold checked after every frame. Each failure prints the seed, the
+              actions and the level's picture; exits with 1 on any.
+          fuzz [--data DIR] [--seed N] [--mutations N]
+              Spoils N copies (3000 by default) of the settings, the level database and a level template of each
+              kind, one file at a time, and loads each as the game starts; every load must work or stop with a
+              message naming the spoilt file, within 10 s. Exits with 1 on any other outcome.
           save show --data-dir DIR
               Prints the saved progress and race records of the data folder DIR as JSON, decrypted.
           --help
@@ -55,6 +64,8 @@ internal static class LevelTool
                 "solve" => SolveCommand.Run(new Arguments(rest, SolveCommand.Options), output),
                 "validate" => ValidateCommand.Run(new Arguments(rest, ValidateCommand.Options), output),
                 "play" => PlayCommand.Run(new Arguments(rest, PlayCommand.Options), output),
+                "monkey" => MonkeyCommand.Run(new Arguments(rest, MonkeyCommand.Options), output),
+                "fuzz" => FuzzCommand.Run(new Arguments(rest, FuzzCommand.Options), output),
                 "save" => SaveCommand.Run(args.Skip(1).ToList(), output, error),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };

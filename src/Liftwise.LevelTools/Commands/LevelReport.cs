@@ -1,3 +1,4 @@
+using Liftwise.LevelTools.Headless;
 using Liftwise.LevelTools.Solving;
 using Morvale.Core;
 
@@ -24,6 +25,10 @@ internal sealed record LevelReport(int Floors, int Figures, Solution Solution, I
         if (solution.IsWin && record.StepsToSolve != solution.Steps)
         {
             faults.Add($"StepsToSolve is {record.StepsToSolve} but the solver needs {solution.Steps}");
+        }
+        foreach (var extent in Framing.Extents(settings, template).Where(e => !e.Inside))
+        {
+            faults.Add($"the building leaves the screen: {extent.Describe()}");
         }
         return new LevelReport(
             template.GameObject.GetComponentsInChildren<Floor>(true).Count,

@@ -54,7 +54,7 @@ internal static class PlayCommand
                 continue;
             }
             string? outcome = game.Play(solution.Taps);
-            results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, outcome, outcome == "Completed" ? "" : $"ended as {LevelText.Picture(level)}"));
+            results.Add(new PlayResult(list, position, record.TemplateName, solution.Taps, outcome, outcome == "Completed" ? "" : $"ended as {LevelPicture.Of(level).ToLine()}"));
         }
         return results;
     }

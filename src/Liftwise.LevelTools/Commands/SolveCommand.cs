@@ -22,6 +22,7 @@ internal static class SolveCommand
         var solution = LevelSolver.Solve(content.GameSettings, template);
 
         output.WriteLine($"{Path.GetFileName(file)}: {LevelSolver.KindOf(template)}, {template.GameObject.GetComponentsInChildren<Floor>(true).Count} floors");
+        output.WriteLine(template.ToString());
         output.WriteLine(solution.Kind switch
         {
             SolutionKind.Exact when template is TowerLevel => $"order of floors: {string.Join(' ', solution.Taps)} ({solution.Steps} taps)",

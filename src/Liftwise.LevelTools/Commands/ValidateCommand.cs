@@ -31,7 +31,8 @@ internal static class ValidateCommand
             faults += report.Faults.Count > 0 ? 1 : 0;
             output.WriteLine($"{list} {position + 1,3} {record.TemplateName,-10} {record.Type,-6} {report.Floors,2} floors {report.Figures,3} figures  "
                 + (report.Faults.Count == 0 ? "ok  " : "FAIL") + "  " + report.Solution.Describe()
-                + string.Concat(report.Faults.Select(f => $"\n      {f}")));
+                + string.Concat(report.Faults.Select(f => $"\n      {f}"))
+                + (report.Faults.Count == 0 ? "" : $"\n      {LevelPicture.Of(record.Template!).ToLine()}"));
         }
         int exact = reports.Count(r => r.Solution.Kind == SolutionKind.Exact);
         int bounds = reports.Count(r => r.Solution.Kind == SolutionKind.UpperBound);

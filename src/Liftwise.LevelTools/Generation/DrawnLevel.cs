@@ -2,12 +2,9 @@ using Morvale.Core;
 
 namespace Liftwise.LevelTools.Generation;
 
-/// <summary>One figure of a drawn level, as its template will name it.</summary>
-internal sealed record DrawnFigure(string Kind, Category Group, bool Hidden = false, int Size = 1, int Power = 0, AnimalType? Animal = null);
-
 /// <summary>
-/// A drawn level before it is written: per floor its group and wings (each a row of places, a fat figure on
-/// the first of its two places and null on the second), and the cabin's places with their closed flags.
+/// A level while it is drawn: per floor its group and wings (each a row of places, a fat figure on the first
+/// of its two places and null on the second), and the cabin's places with their closed flags.
 /// </summary>
 internal sealed class DrawnLevel
 {
@@ -16,8 +13,8 @@ internal sealed class DrawnLevel
         Type = type;
         Side = side;
         Groups = groups;
-        Wings = groups.Select(_ => wingSizes.Select(n => new DrawnFigure?[n]).ToArray()).ToArray();
-        Cabin = new DrawnFigure?[cabinPlaces];
+        Wings = groups.Select(_ => wingSizes.Select(n => new PictureFigure?[n]).ToArray()).ToArray();
+        Cabin = new PictureFigure?[cabinPlaces];
         Closed = Enumerable.Range(0, cabinPlaces).Select(i => i >= cabinPlaces - closedPlaces).ToArray();
     }
 
@@ -28,54 +25,32 @@ internal sealed class DrawnLevel
     public Category[] Groups { get; }
 
     /// <summary>[floor][wing][place]; index 0 of a wing is the place next to the shaft.</summary>
-    public DrawnFigure?[][][] Wings { get; }
+    public PictureFigure?[][][] Wings { get; }
 
     /// <summary>The cabin's places; index 0 is its back wall. Closed ones are last.</summary>
-    public DrawnFigure?[] Cabin { get; }
+    public PictureFigure?[] Cabin { get; }
 
     public bool[] Closed { get; }
 
     public int FloorCount => Groups.Length;
 
-    /// <summary>The level's compact picture, top floor first.</summary>
-    public string Picture()
-    {
-        var rows = new List<string>();
-        for (int f = FloorCount - 1; f >= 0; f--)
-        {
-            rows.Add($"{f} {LevelText.Letter(Groups[f])} {string.Join(" ", Wings[f].Select(w => Row(w, _ => false)))}");
-        }
-        rows.Add("cabin " + Row(Cabin, i => Closed[i]));
-        return string.Join(" | ", rows);
-    }
+    /// <summary>The level as it is drawn so far, the picture its template is written from.</summary>
+    public LevelPicture ToPicture() => new(
+        Enumerable.Range(0, FloorCount).Select(f => new PictureFloor(Groups[f], Wings[f].Select(w => Places(w, _ => false)).ToList())).ToList(),
+        Places(Cabin, i => Closed[i]),
+        Side);
 
-    private static string Row(DrawnFigure?[] places, Func<int, bool> closed)
+    private static IReadOnlyList<PicturePlace> Places(PictureFigure?[] row, Func<int, bool> closed)
     {
-        var tokens = new List<string>();
-        for (int i = 0; i < places.Length; i++)
+        var places = new PicturePlace[row.Length];
+        for (int i = 0; i < row.Length; i++)
         {
-            if (places[i] is { } figure)
+            places[i] = new PicturePlace(row[i], closed(i));
+            if (row[i] is { Fat: true } fat && i + 1 < row.Length)
             {
-                string token = Token(figure);
-                tokens.Add(token);
-                if (figure.Size == 2)
-                {
-                    tokens.Add(token);
-                    i++;
-                }
-            }
-            else
-            {
-                tokens.Add(closed(i) ? "#" : ".");
+                places[++i] = new PicturePlace(fat, closed(i));
             }
         }
-        return "[" + string.Join(" ", tokens) + "]";
+        return places;
     }
-
-    private static string Token(DrawnFigure figure) => figure.Kind switch
-    {
-        "ArmedPlayer" => $"P{figure.Power}",
-        "ArmedEnemy" => $"E{figure.Power}",
-        _ => LevelText.Token(new Solving.FigureType(figure.Hidden ? Category.Unknown : figure.Group, figure.Group, figure.Size, figure.Animal)),
-    };
 }

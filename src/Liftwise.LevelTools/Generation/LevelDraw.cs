@@ -11,11 +11,6 @@ namespace Liftwise.LevelTools.Generation;
 /// </summary>
 internal static class LevelDraw
 {
-    public const string SimpleKind = nameof(SimpleCharacter);
-    public const string PlayerKind = nameof(ArmedPlayer);
-    public const string EnemyKind = nameof(ArmedEnemy);
-    public const string AnimalKind = nameof(AnimalCharacter);
-
     public static DrawnLevel? Draw(GeneratorLevelData row, DrawRandom random)
     {
         var groups = Groups(row, random);
@@ -42,12 +37,12 @@ internal static class LevelDraw
         return all.Take(row.Floors).ToArray();
     }
 
-    private static List<DrawnFigure>? SimpleFigures(GeneratorLevelData row, Category[] groups, DrawRandom random)
+    private static List<PictureFigure>? SimpleFigures(GeneratorLevelData row, Category[] groups, DrawRandom random)
     {
         var thin = groups.Select(_ => row.FloorPlaces).ToArray();
         var (first, second) = RowRules.Wings(row);
         var fatRoom = groups.Select(_ => first / 2 + second / 2).ToArray();
-        var figures = new List<DrawnFigure>();
+        var figures = new List<PictureFigure>();
         for (int k = 0; k < row.FatCharacters; k++)
         {
             var floors = Enumerable.Range(0, groups.Length).Where(f => fatRoom[f] > 0).ToList();
@@ -58,9 +53,9 @@ internal static class LevelDraw
             int floor = random.Pick(floors);
             fatRoom[floor]--;
             thin[floor] -= 2;
-            figures.Add(new DrawnFigure(SimpleKind, groups[floor], Size: 2));
+            figures.Add(new PictureFigure(PictureFigureKind.Simple, groups[floor], Fat: true));
         }
-        var thinFigures = groups.SelectMany((g, f) => Enumerable.Repeat(g, thin[f])).Select(g => new DrawnFigure(SimpleKind, g)).ToList();
+        var thinFigures = groups.SelectMany((g, f) => Enumerable.Repeat(g, thin[f])).Select(g => new PictureFigure(PictureFigureKind.Simple, g)).ToList();
         var order = Enumerable.Range(0, thinFigures.Count).ToList();
         random.Shuffle(order);
         foreach (int i in order.Take(row.UnknownCharacters))
@@ -72,23 +67,23 @@ internal static class LevelDraw
     }
 
     // The groups that have a kind give it to their animals; Group1 and Group8 have none, so the draw picks one for them.
-    private static List<DrawnFigure> AnimalFigures(GeneratorLevelData row, Category[] groups, DrawRandom random)
+    private static List<PictureFigure> AnimalFigures(GeneratorLevelData row, Category[] groups, DrawRandom random)
     {
         var kinds = new Dictionary<Category, AnimalType>();
         foreach (var group in groups.Distinct())
         {
             kinds[group] = AnimalCharacter.KindOf(group) ?? (random.Range(0, 1) == 0 ? AnimalType.Predator : AnimalType.Herbivorous);
         }
-        return groups.SelectMany(g => Enumerable.Repeat(g, row.FloorPlaces)).Select(g => new DrawnFigure(AnimalKind, g, Animal: kinds[g])).ToList();
+        return groups.SelectMany(g => Enumerable.Repeat(g, row.FloorPlaces)).Select(g => new PictureFigure(PictureFigureKind.Animal, g, Animal: kinds[g])).ToList();
     }
 
-    private static bool DrawSorting(DrawnLevel level, List<DrawnFigure>? figures, DrawRandom random)
+    private static bool DrawSorting(DrawnLevel level, List<PictureFigure>? figures, DrawRandom random)
     {
         if (figures is null)
         {
             return false;
         }
-        foreach (var fat in figures.Where(f => f.Size == 2))
+        foreach (var fat in figures.Where(f => f.Fat))
         {
             var pairs = new List<(int Floor, int Wing, int Place)>();
             for (int f = 0; f < level.FloorCount; f++)
@@ -126,7 +121,7 @@ internal static class LevelDraw
                 }
             }
         }
-        var thin = figures.Where(f => f.Size == 1).ToList();
+        var thin = figures.Where(f => !f.Fat).ToList();
         if (thin.Count != free.Count)
         {
             return false;
@@ -147,7 +142,7 @@ internal static class LevelDraw
     /// </summary>
     private static bool DrawTower(GeneratorLevelData row, DrawnLevel level, DrawRandom random)
     {
-        var layout = new TemplateLayout(level.Side, level.Wings[0].Select(w => w.Length).ToList(), level.Cabin.Length);
+        var layout = new TemplateLayout(level.ToPicture());
         int enemyFloors = row.Floors - 1;
         var counts = Enumerable.Repeat(1, enemyFloors).ToArray();
         for (int extra = row.TotalCharacters - 1 - enemyFloors; extra > 0; extra--)
@@ -157,7 +152,7 @@ internal static class LevelDraw
         }
 
         int power = random.Range(1, 4);
-        level.Wings[0][0][0] = new DrawnFigure(PlayerKind, level.Groups[0], Power: power);
+        level.Wings[0][0][0] = new PictureFigure(PictureFigureKind.Player, level.Groups[0], Power: power);
         var order = Enumerable.Range(1, enemyFloors).ToList();
         random.Shuffle(order);
         foreach (int floor in order)
@@ -175,7 +170,7 @@ internal static class LevelDraw
             foreach (var (wing, place) in taken)
             {
                 int enemy = random.Range(Math.Max(1, (power + 2) / 3), power);
-                level.Wings[floor][wing][place] = new DrawnFigure(EnemyKind, level.Groups[floor], Power: enemy);
+                level.Wings[floor][wing][place] = new PictureFigure(PictureFigureKind.Enemy, level.Groups[floor], Power: enemy);
                 power += enemy;
             }
         }
@@ -203,5 +198,5 @@ internal static class LevelDraw
     }
 
     // The place after a fat figure's first place is its second.
-    private static bool Covered(DrawnFigure?[] wing, int place) => place > 0 && wing[place - 1] is { Size: 2 };
+    private static bool Covered(PictureFigure?[] wing, int place) => place > 0 && wing[place - 1] is { Fat: true };
 }

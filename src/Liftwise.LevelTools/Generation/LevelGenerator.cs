@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Liftwise.LevelTools.Headless;
 using Liftwise.LevelTools.Solving;
 using Morvale.Core;
 using Morvale.Liftwise.Configs;
@@ -84,6 +85,7 @@ internal static partial class LevelGenerator
         var loader = new LevelTemplateLoader(gameSettings);
         var found = new List<(DrawnLevel Level, Solution Solution)>();
         int attempts = 0;
+        bool framed = false;
         for (int attempt = 0; attempt < MaxAttempts && found.Count < Candidates; attempt++)
         {
             attempts++;
@@ -92,7 +94,14 @@ internal static partial class LevelGenerator
             {
                 continue;
             }
-            var template = loader.Parse(name + ".json", TemplateWriter.Write(level, level.Picture()), name);
+            var picture = level.ToPicture();
+            var template = loader.Parse(name + ".json", TemplateWriter.Write(picture, picture.ToString()), name);
+            if (!framed)
+            {
+                // Every draw of a row has the same building, so one look at it is enough.
+                RequireFramed(row, name, gameSettings, template);
+                framed = true;
+            }
             var solution = LevelSolver.Solve(gameSettings, template);
             if (solution.IsWin)
             {
@@ -104,17 +113,28 @@ internal static partial class LevelGenerator
             throw new GenerationException($"level {row.LevelId} ({name}): none of {attempts} draws can be won; loosen the row (more cabin places, fewer fat or hidden figures, fewer floors)");
         }
         var (chosen, best) = found.OrderByDescending(c => c.Solution.Steps).First();
-        string text = TemplateWriter.Write(chosen, Comment(chosen, best, row.LevelId));
+        string text = TemplateWriter.Write(chosen.ToPicture(), Comment(chosen, best, row.LevelId));
         return new GeneratedLevel(row, name, text, best);
     }
 
     private static GeneratedLevel Keep(GeneratorLevelData row, string name, string text, GameSettings gameSettings)
     {
         var template = new LevelTemplateLoader(gameSettings).Parse(name + ".json", text, name);
+        RequireFramed(row, name, gameSettings, template);
         var solution = LevelSolver.Solve(gameSettings, template);
         return solution.IsWin
             ? new GeneratedLevel(row, name, text, solution)
             : throw new GenerationException($"level {row.LevelId} ({name}) is kept as it is (IsNeedToGenerateModel is false) but cannot be won: {solution.Describe()}");
+    }
+
+    private static void RequireFramed(GeneratorLevelData row, string name, GameSettings gameSettings, Level template)
+    {
+        var outside = Framing.Extents(gameSettings, template).Where(e => !e.Inside).ToList();
+        if (outside.Count > 0)
+        {
+            throw new GenerationException($"level {row.LevelId} ({name}): the camera shows part of its building off the screen, "
+                + $"{string.Join("; ", outside.Select(e => e.Describe()))}; change its floors, places or cabin places");
+        }
     }
 
     private static string Comment(DrawnLevel level, Solution solution, int levelId)
@@ -126,7 +146,8 @@ internal static partial class LevelGenerator
             LevelType.Animal => $"Won, once a touch beside the building has started it, by tapping floors {taps}.",
             _ => solution.Kind == SolutionKind.Exact ? $"Won by tapping floors {taps} (the fewest taps)." : $"Won by tapping floors {taps} (fewer may do).",
         };
-        return $"{level.Picture()}\n{how}\nGenerated (level {levelId}); A = Group1 and so on, * fat, ? hidden, # closed, + predator, - herbivore, P/E power of player/enemy.";
+        return $"{level.ToPicture()}\n{how}\nGenerated (level {levelId}); the picture's top row is the top floor. A = Group1 and so on, * fat, ? hidden, # closed, "
+            + "p predator, h herbivore, a number an enemy's power, P and a number the player's.";
     }
 
     private static string DatabaseText(IEnumerable<GeneratedLevel> levels, string settingsName)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.FrameworkUI;
 
 namespace Liftwise.LevelTools.Headless;
 
@@ -21,7 +22,8 @@ internal sealed class HeadlessGame : IDisposable
     private GameManager? _watched;
     private string? _result;
 
-    public HeadlessGame(GameContent content)
+    /// <param name="developerKeys">Whether the keys S, A and F move between levels and fake a win, as in the window.</param>
+    public HeadlessGame(GameContent content, bool developerKeys = false)
     {
         _dataFolder = Directory.CreateTempSubdirectory("liftwise-play-").FullName;
         Host = new GameHost(seed: 3, 1080, 1920);
@@ -34,8 +36,9 @@ internal sealed class HeadlessGame : IDisposable
         {
             RaceClock = TimeProvider.System,
         };
-        App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = false });
+        App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
         Host.Step(Frame);
+        HideScreens();
     }
 
     public GameHost Host { get; }
@@ -109,7 +112,8 @@ internal sealed class HeadlessGame : IDisposable
 
     private Camera Camera => (Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.")).Camera;
 
-    private void TapAt(Vector2 point)
+    /// <summary>Presses and releases at a screen point: two frames.</summary>
+    public void TapAt(Vector2 point)
     {
         Host.Input.SetPointer(point.X, point.Y, true);
         Host.Step(Frame);
@@ -157,6 +161,20 @@ internal sealed class HeadlessGame : IDisposable
         Unwatch();
         Host.ReloadScene();
         Host.Step(Frame);
+        HideScreens();
+    }
+
+    // The tools play the building, not the menus: every screen but the touch surface goes, so a popup or a
+    // button over a floor cannot take a tap meant for the floor.
+    private void HideScreens()
+    {
+        foreach (var canvas in Host.FindObjectsOfType<UIBaseCanvas>())
+        {
+            if (canvas.GameObject.Name != InputCanvasLayout.Name)
+            {
+                canvas.GameObject.SetActive(false);
+            }
+        }
     }
 
     private static int CounterFor(int position, int count)

@@ -16,12 +16,13 @@ internal sealed class LevelBench : IDisposable
     private readonly LevelFactory _factory;
     private readonly LifetimeScope _gameScope;
 
-    public LevelBench(GameSettings settings, Level template, LevelType type)
+    public LevelBench(GameSettings settings, Level template, LevelType type, int screenWidth = 1080, int screenHeight = 1920)
     {
-        Host = new GameHost(seed: 1);
+        Host = new GameHost(seed: 1, screenWidth, screenHeight);
         var database = new LevelDatabase();
         database.SetDefaultLevels(new[] { new LevelSettings { Id = 1, TemplateName = template.GameObject.Name, Template = template, Type = type } });
-        var dataStorer = new DataStorer { IsVibrationsOn = false };
+        // No tutorial is pending, so a tower level is framed as closely as the camera ever frames it.
+        var dataStorer = new DataStorer { IsVibrationsOn = false, IsShowTowerTutorial = false };
 
         Host.Pool.Prefill(settings.FloorMatchCompletedFX ?? throw new InvalidOperationException("The game settings have no FloorMatchCompletedFX."), 2);
         var app = new ScopeBuilder(Host, "Level bench")
@@ -34,7 +35,7 @@ internal sealed class LevelBench : IDisposable
 
         var cameraObject = Host.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>();
-        var camera = cameraObject.AddComponent<GameplayCamera>();
+        var camera = Camera = cameraObject.AddComponent<GameplayCamera>();
         _gameScope = Host.CreateObject("Game").AddComponent<LifetimeScope>();
         _gameScope.Build(app, builder => builder
             .RegisterComponent(camera)
@@ -43,6 +44,8 @@ internal sealed class LevelBench : IDisposable
     }
 
     public GameHost Host { get; }
+
+    public GameplayCamera Camera { get; }
 
     /// <summary>A fresh, injected, active copy of the template, not yet started.</summary>
     public Level CreateLevel() => _factory.CreateBasicLevel(0);

@@ -106,6 +106,39 @@ public sealed class HouseAdKitTests : IDisposable
         Assert.Equal(AdConsent.NonPersonalized, again.ConsentState);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_legal_page_covers_the_game_until_closed_and_waits_for_an_open_ad(bool terms)
+    {
+        Action open = terms ? _kit.OpenTermsOfUse : _kit.OpenPrivacyPolicy;
+        var page = terms ? HouseAdScreen.TermsOfUse : HouseAdScreen.PrivacyPolicy;
+        open();
+        Assert.Equal(page, _kit.Screen);
+        Assert.True(_kit.Click(new(270, 300)));
+        Assert.Equal(page, _kit.Screen);
+        Assert.True(_kit.Click(_kit.Layout.Button(0).Centre));
+        Assert.False(_kit.CoversGame);
+
+        _kit.ShowInterstitial("LevelCompleteContinue", () => { });
+        open();
+        Assert.Equal(HouseAdScreen.Interstitial, _kit.Screen);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_open_screen_as_its_close_button_would()
+    {
+        Assert.False(_kit.Back());
+        RunFor(HouseAdKit.RewardedLoadSeconds + 0.05);
+        var results = new List<bool>();
+        _kit.ShowRewarded("ExtraMoney", results.Add);
+        Assert.True(_kit.Back());
+        Assert.Equal(new[] { false }, results);
+        _kit.OpenPrivacySettings();
+        Assert.True(_kit.Back());
+        Assert.False(_kit.CoversGame);
+    }
+
     [Fact]
     public void The_banner_reports_its_height_and_takes_clicks_on_it_only()
     {

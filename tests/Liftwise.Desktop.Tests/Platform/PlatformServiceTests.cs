@@ -1,4 +1,5 @@
 using Liftwise.Desktop.Platform;
+using Liftwise.Desktop.Tests.Support;
 using Liftwise.Engine;
 
 namespace Liftwise.Desktop.Tests.Platform;
@@ -56,6 +57,44 @@ public class PlatformServiceTests
             var lines = File.ReadAllLines(Path.Combine(folder, FileLog.FileName));
             Assert.Equal(new[] { "INFO first", "ERROR second", "WARN third" }, lines.Select(l => l[(l.IndexOf(' ') + 1)..]));
             Assert.Equal(3, console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [FullDeviceFact]
+    public void On_a_full_disk_the_log_and_the_journal_lose_lines_not_the_game_and_write_again_once_there_is_room()
+    {
+        string folder = Directory.CreateTempSubdirectory("liftwise-full").FullName;
+        try
+        {
+            string logFile = Path.Combine(folder, FileLog.FileName), journalFile = Path.Combine(folder, AnalyticsJournal.FileName);
+            File.CreateSymbolicLink(logFile, FullDeviceFactAttribute.FullDevice);
+            File.CreateSymbolicLink(journalFile, FullDeviceFactAttribute.FullDevice);
+            var now = TimeSpan.Zero;
+            var console = new StringWriter();
+            using var log = new FileLog(folder, console, () => now);
+            using var journal = new AnalyticsJournal(folder, log.Warning, () => now);
+
+            log.Error("saving failed");
+            journal.Write("sdk", "design", ("id", "lost"));
+            log.Info("still running");
+            Assert.Contains("saving failed", console.ToString());
+            Assert.Contains("still running", console.ToString());
+            // Each file's trouble is told once, not once a line.
+            Assert.Single(console.ToString().Split('\n'), l => l.Contains(FileLog.FileName, StringComparison.Ordinal));
+            Assert.Single(console.ToString().Split('\n'), l => l.Contains(AnalyticsJournal.FileName, StringComparison.Ordinal));
+
+            File.Delete(logFile);
+            File.Delete(journalFile);
+            now += AppendOnlyFile.RetryAfter;
+            log.Info("room again");
+            journal.Write("sdk", "design", ("id", "kept"));
+            Assert.EndsWith("INFO room again", File.ReadAllLines(logFile).Last(l => l.Contains("room again", StringComparison.Ordinal)));
+            Assert.Contains("\"kept\"", File.ReadAllText(journalFile));
+            Assert.DoesNotContain("lost", File.ReadAllText(journalFile));
         }
         finally
         {

@@ -18,7 +18,7 @@ public class ScriptParserTests
             "wait 2.5",
             "key S",
             "screenshot shots/after tap.png",
-            "press 10 20",
+            "hold 10 20",
             "release 10 20",
             "quit",
         ], "play.txt", KeyNames.IsKey);
@@ -38,7 +38,7 @@ public class ScriptParserTests
     [Theory]
     [InlineData("click 10", "line 2")]
     [InlineData("click ten 20", "'ten'")]
-    [InlineData("press 10", "press X Y")]
+    [InlineData("hold 10", "hold X Y")]
     [InlineData("tap-floor -1", "'-1'")]
     [InlineData("wait", "wait SECONDS")]
     [InlineData("wait forever", "'forever'")]

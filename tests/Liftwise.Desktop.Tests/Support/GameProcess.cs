@@ -22,10 +22,21 @@ internal sealed class GameProcess : IDisposable
 
     public static bool HasDisplay => XvfbServer.IsInstalled || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.</summary>
-    public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null)
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.
+    /// A <paramref name="launcher"/> is a command that gets the game's command line as its last arguments.
+    /// </summary>
+    public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null,
+        IReadOnlyList<string>? launcher = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(launcher?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher is not null)
+        {
+            foreach (string a in launcher.Skip(1).Append("dotnet"))
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
         info.ArgumentList.Add(gameDll ?? GameDll);
         foreach (string a in args)
         {
@@ -107,6 +118,13 @@ internal sealed class GameProcess : IDisposable
             Assert.True(watch.Elapsed < timeout && !_process.HasExited, $"the game never wrote '{text}':\n{Output}");
             Thread.Sleep(50);
         }
+    }
+
+    /// <summary>Ends the game at once, as a power cut or an out-of-memory kill does: no handler runs.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     /// <summary>Asks the game to end as the system does at shutdown.</summary>

@@ -41,7 +41,7 @@ public sealed class GalleryTests : IDisposable
             $"screenshot {Shot("show100")}",
             Click(ok),
             "wait 1",
-            $"press {push.X} {push.Y}",
+            $"hold {push.X} {push.Y}",
             "wait 0.3",
             $"screenshot {Shot("pressed")}",
             $"release {push.X} {push.Y}",

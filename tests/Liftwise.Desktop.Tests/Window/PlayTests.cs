@@ -210,7 +210,7 @@ public sealed partial class PlayTests : IDisposable
         Assert.Contains(notAFolder, output);
     }
 
-    private static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
+    internal static (JsonElement Progress, JsonElement Race) ReadRecords(string data)
     {
         var reader = new EncryptedPreferences(new DataFolder(data), new MemoryLog(), TimeProvider.System);
         string progress = reader.GetString("dataStorer", "null");

@@ -29,6 +29,10 @@ public class ContentErrorTests
         "Settings/Characters/Fat.json: field 'Templates[2].Category': expected one of Group1,")]
     [InlineData("Settings/Characters/Animal.json", "{ \"Category\": \"Group1\", \"ViewTemplate\": \"Animal\" }", "{ \"Category\": \"Group1\", \"ViewTemplate\": \"Wolf\" }",
         "Settings/Characters/Animal.json: field 'Templates[0].ViewTemplate': expected a figure kind: one of Stickman, FatStickman, ArmedStickman, Animal, found \"Wolf\"")]
+    [InlineData("Settings/Characters/Basic.json", "{ \"Category\": \"Group5\", \"ViewTemplate\": \"Stickman\" }", "{ \"Category\": \"Group6\", \"ViewTemplate\": \"Stickman\" }",
+        "Settings/Characters/Basic.json: field 'Templates[5].Category': expected a group not listed before in this bundle, found \"Group6\"")]
+    [InlineData("Settings/Characters/Basic.json", "{ \"Category\": \"Group5\", \"ViewTemplate\": \"Stickman\" },", "",
+        "Settings/Characters/Basic.json: field 'Templates': has no view for Group5; a bundle gives every group Group1 to Group12 and Unknown its look")]
     [InlineData("Settings/RaceEventSettings.json", "\"LevelToFinishedRaceEvent\": 15,", "\"LevelToFinishedRaceEvent\": 4,",
         "Settings/RaceEventSettings.json: field 'LevelToFinishedRaceEvent': expected a level number not below LevelToStartDisplayRaceEvent (5), found 4")]
     [InlineData("Settings/RaceEventSettings.json", "\"Duration\": 28800,", "\"Duration\": 28800",
@@ -54,27 +58,44 @@ public class ContentErrorTests
         Assert.Equal(file, error.File);
     }
 
-    [Fact]
-    public void An_empty_default_list_stops_loading_but_an_empty_bonus_list_is_fine()
+    [Theory]
+    // Without a bonus level the bonus offer would open nothing: a crash, not a game.
+    [InlineData("""{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic" } ], "BonusLevels": [] }""",
+        "LevelDatabase.json: field 'BonusLevels': expected at least one level, since the bonus offer opens the next bonus level, found an array")]
+    [InlineData("""{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic" } ] }""",
+        "LevelDatabase.json: field 'BonusLevels': is missing")]
+    [InlineData("""{ "DefaultLevels": [], "BonusLevels": [] }""",
+        "LevelDatabase.json: field 'DefaultLevels': expected at least one level, since the game starts with the first default level, found an array")]
+    [InlineData("""{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic", "Id": 2 } ], "BonusLevels": [] }""",
+        "LevelDatabase.json: field 'DefaultLevels[0].Id': is given twice; a key may appear once in an object")]
+    public void Each_level_list_needs_a_level_and_a_record_each_key_once(string database, string message)
     {
         using var content = new ContentFolder();
-        content.Write("LevelDatabase.json", """{ "DefaultLevels": [ { "Id": 1, "TemplateName": "First", "Type": "Basic" } ], "BonusLevels": [] }""");
-        Assert.Equal(0, content.Load().GameSettings.LevelDatabase!.BonusLevelCount);
+        content.Write("LevelDatabase.json", database);
 
-        content.Write("LevelDatabase.json", """{ "DefaultLevels": [], "BonusLevels": [] }""");
-        var error = Assert.Throws<ContentException>(() => content.Load());
-
-        Assert.Equal("LevelDatabase.json: field 'DefaultLevels': expected at least one level, since the game starts with the first default level, found an array", error.Message);
+        Assert.Equal(message, Assert.Throws<ContentException>(() => content.Load()).Message);
     }
 
     [Fact]
-    public void A_missing_file_is_named()
+    public void A_missing_file_is_named_with_the_field_that_names_it()
     {
         using var content = new ContentFolder();
         File.Delete(ContentPaths.Resolve(content.Path, "Settings/Characters/Armed.json"));
 
         var error = Assert.Throws<ContentException>(() => content.Load());
 
-        Assert.StartsWith("Settings/Characters/Armed.json: cannot be read:", error.Message);
+        Assert.Equal("Settings/GameSettings.json: field 'ArmedCharacterTemplateBundle': expected an existing file inside the content folder "
+            + "(looked for Settings/Characters/Armed.json), found \"Settings/Characters/Armed.json\"", error.Message);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_stop_loading_instead_of_turning_into_replacement_characters()
+    {
+        using var content = new ContentFolder();
+        string file = ContentPaths.Resolve(content.Path, "Settings/RaceEventSettings.json");
+        byte[] bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, [.. bytes[..10], 0xFF, 0xFE, .. bytes[10..]]);
+
+        Assert.StartsWith("Settings/RaceEventSettings.json: is not valid UTF-8 text", Assert.Throws<ContentException>(() => content.Load()).Message);
     }
 }

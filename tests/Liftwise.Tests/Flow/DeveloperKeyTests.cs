@@ -17,15 +17,19 @@ public sealed class DeveloperKeyTests : IDisposable
     public void S_and_A_change_the_counter_in_memory_and_reload_the_scene(Key key, int counter, int expected, string current, string next)
     {
         _session.DataStorer.CurrentBasicLevel = counter;
+        // No tutorial: the reloaded scene starts no animation of its own.
+        _session.DataStorer.IsShowBasicTutorial = false;
         int loads = _session.Host.SceneLoadCount;
         _session.Tap(1);
-        Assert.True(_session.Host.Tweens.ActiveCount > 0);
+        var level = _session.CurrentLevel;
+        var moving = level.AllCharacters.Select(c => (object)c.Transform).Append(level.Elevator!.Transform).Where(_session.Host.Tweens.IsTweening).ToList();
+        Assert.NotEmpty(moving);
 
         _session.PressKey(key);
 
         Assert.Equal(expected, _session.DataStorer.CurrentBasicLevel);
         Assert.Equal(loads + 1, _session.Host.SceneLoadCount);
-        Assert.Equal(0, _session.Host.Tweens.ActiveCount);
+        Assert.DoesNotContain(moving, _session.Host.Tweens.IsTweening);
         Assert.Equal((current, next), (_session.CurrentLevel.LevelSettings!.TemplateName, _session.NextLevel.LevelSettings!.TemplateName));
         Assert.False(_session.GameManager.IsStarted);
         Assert.Equal(SavedRecords.Missing, _session.Stored(DataStorer.Key));

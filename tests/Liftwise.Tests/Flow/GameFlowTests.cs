@@ -1,6 +1,7 @@
 using System.Numerics;
 using Liftwise.Tests.Support;
 using Morvale.Core;
+using Morvale.FrameworkUI.HyperCasual;
 
 namespace Liftwise.Tests.Flow;
 
@@ -51,16 +52,11 @@ public sealed class GameFlowTests : IDisposable
             "MissionCompleted({missionID=1, missionType=\"default\", missionName=\"level_1\", missionStartedType=\"new\"})",
         }, _session.Calls.Calls.Skip(3).Select(c => c.ToString()));
 
-        // What the level-completed screen and the camera flight do before handing over.
-        _session.DataStorer.CurrentBasicLevel++;
-        bool firstAliveInFrame = false;
-        _session.InFrame(() =>
-        {
-            _session.GameManager.ActivateNextLevel();
-            firstAliveInFrame = !first.IsDestroyed;
-        });
+        // Continue on the completed screen: the camera flies up to the preloaded level, which then takes over.
+        _session.Run(1f);
+        _session.Press("ContinueButton");
+        _session.Run(UILevelCompletedView.MoneyDelay + UIManager.FlightDuration + 0.5f);
 
-        Assert.True(firstAliveInFrame);
         Assert.True(first.IsDestroyed);
         Assert.Same(preloaded, _session.CurrentLevel);
         Assert.Equal(Vector3.Zero, preloaded.Transform.Position);

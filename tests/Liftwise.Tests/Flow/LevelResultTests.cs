@@ -1,5 +1,6 @@
 using Liftwise.Tests.Support;
 using Morvale.Core;
+using Morvale.FrameworkUI.HyperCasual;
 
 namespace Liftwise.Tests.Flow;
 
@@ -19,8 +20,9 @@ public sealed class LevelResultTests : IDisposable
         _session.ReloadScene();
         _session.Tap(1);
         _session.Play(0);
-        _session.DataStorer.CurrentBasicLevel++;
-        _session.InFrame(() => _session.GameManager.ActivateNextLevel());
+        _session.Run(1f);
+        _session.Press("ContinueButton");
+        _session.Run(UILevelCompletedView.MoneyDelay + UIManager.FlightDuration + 0.5f);
         _session.Tap(1);
 
         Assert.Equal(new[] { "new", "new", "retry", "retry", "new" }, _session.MissionStartedTypes);
@@ -51,6 +53,8 @@ public sealed class LevelResultTests : IDisposable
             "LogEvent(\"optionalLevelStarted\", {lastMissionID=7, optionalLevelID=1, optionalLevelName=\"gradient_1\", optionalLevelType=\"bonus\"}, 4, false, false)",
             "AddProgressionEvent(Complete, \"optionalLevel_1\")",
             "LogEvent(\"optionalLevelCompleted\", {lastMissionID=7, optionalLevelID=1, optionalLevelName=\"gradient_1\", optionalLevelType=\"bonus\"}, 4, false, false)",
+            // The completed screen opens on level number 8, one of those that ask for a rating.
+            "ShowRateUsPopup()",
         }, _session.Calls.Calls.Skip(3).Select(c => c.ToString()));
         Assert.Equal("new", Analytics.MissionStartedType);
     }

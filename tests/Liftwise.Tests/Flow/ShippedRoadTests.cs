@@ -1,6 +1,7 @@
 using Liftwise.LevelTools.Solving;
 using Liftwise.Tests.Support;
 using Morvale.Core;
+using Morvale.FrameworkUI.HyperCasual;
 
 namespace Liftwise.Tests.Flow;
 
@@ -26,8 +27,9 @@ public sealed class ShippedRoadTests : IDisposable
             _session.Play(Taps(counter));
             Assert.True(_session.GameEvents[^1] == "Completed", $"Level {counter + 1} was not won:\n{_session.Picture}");
 
-            _session.DataStorer.CurrentBasicLevel++;
-            _session.InFrame(() => _session.GameManager.ActivateNextLevel());
+            _session.Run(1f);
+            _session.Press("ContinueButton");
+            _session.Run(UILevelCompletedView.MoneyDelay + UIManager.FlightDuration + 0.5f);
         }
 
         Assert.Equal(Enumerable.Range(1, LevelsPlayed).Select(n => $"level_{n}"),

@@ -55,7 +55,8 @@ public sealed class CommandLineTests
         folder.Write("LevelDatabase.json", """
             { "DefaultLevels": [
                 { "Id": 1, "TemplateName": "Good", "Type": "Basic", "StepsToSolve": 3 },
-                { "Id": 2, "TemplateName": "Stuck", "Type": "Basic" } ] }
+                { "Id": 2, "TemplateName": "Stuck", "Type": "Basic" } ],
+              "BonusLevels": [ { "Id": 9, "TemplateName": "Good", "Type": "Bonus", "StepsToSolve": 2 } ] }
             """);
 
         var (code, output, _) = ToolFolder.Run("validate", "--data", folder.Path);
@@ -63,7 +64,32 @@ public sealed class CommandLineTests
         Assert.Equal(1, code);
         Assert.Contains("StepsToSolve is 3 but the solver needs 2", output);
         Assert.Contains("unsolvable", output);
-        Assert.Contains("2 levels (2 default, 0 bonus): 0 ok, 2 failed", output);
+        Assert.Contains("3 levels (2 default, 1 bonus): 1 ok, 2 failed", output);
+    }
+
+    [Fact]
+    public void Validate_fails_on_a_level_whose_building_leaves_the_screen_and_names_its_extent()
+    {
+        using var folder = new ToolFolder();
+        // Width to height exactly 0.6: on a 9:19.5 screen the float quotient falls on the height rule, which frames it too close.
+        folder.Write("Levels/Tall.json", LevelSketch.ToTemplateJson(
+            "6 G [G G G G] | 5 F [F F F F] | 4 E [E E E E] | 3 D [D D D D] | 2 C [C C C C] | 1 B [A B B B] | 0 A [B A A A] | cabin [. . . .]"));
+        folder.Write("Levels/Good.json", LevelSketch.ToTemplateJson("1 B [A A B B] | 0 A [B B A A] | cabin [. . . .]"));
+        folder.Write("LevelDatabase.json", """
+            { "DefaultLevels": [
+                { "Id": 1, "TemplateName": "Tall", "Type": "Basic", "StepsToSolve": 2 },
+                { "Id": 2, "TemplateName": "Good", "Type": "Basic", "StepsToSolve": 2 } ],
+              "BonusLevels": [ { "Id": 9, "TemplateName": "Good", "Type": "Bonus", "StepsToSolve": 2 } ] }
+            """);
+
+        var (code, output, _) = ToolFolder.Run("validate", "--data", folder.Path);
+
+        Assert.Equal(1, code);
+        var lines = output.Split('\n');
+        Assert.Contains("FAIL", lines.Single(l => l.Contains("Tall", StringComparison.Ordinal)));
+        Assert.Contains("the building leaves the screen: x -15–1095, y 310–2162 of 1080 × 2340 (9:19.5)", output);
+        Assert.DoesNotContain("(9:16)", output);
+        Assert.Contains("3 levels (2 default, 1 bonus): 2 ok, 1 failed", output);
     }
 
     [Fact]

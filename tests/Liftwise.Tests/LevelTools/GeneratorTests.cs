@@ -115,6 +115,23 @@ public sealed class GeneratorTests
     }
 
     [Fact]
+    public void A_row_whose_building_the_camera_cannot_frame_whole_is_refused()
+    {
+        using var folder = new ToolFolder();
+        // Eight storeys and nine places across: too wide for the height rule of a 9:19.5 screen, too narrow for its width rule.
+        string settings = folder.Write("levels.settings.json", """
+            { "Seed": 1, "Levels": [ { "LevelId": 9, "Floors": 8, "FloorPlaces": 5, "ElevatorSlots": 4, "TotalCharacters": 40, "Type": "Basic" } ] }
+            """);
+
+        var (code, _, error) = ToolFolder.Run("generate", "--settings", settings, "--out", folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains("level 9 (Level_001): the camera shows part of its building off the screen, x -4–1084", error);
+        Assert.Contains("(9:19.5)", error);
+        Assert.False(File.Exists(folder.File("LevelDatabase.json")));
+    }
+
+    [Fact]
     public void A_row_no_draw_of_which_can_be_won_is_refused()
     {
         using var folder = new ToolFolder();

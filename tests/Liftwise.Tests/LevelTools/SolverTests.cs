@@ -17,7 +17,7 @@ public sealed class SolverTests
         // A hidden A rides up unseen, is revealed in the cabin and must come back down.
         { "basic", "1 B [?A B] | 0 A [B A] | cabin [. .]", new[] { 1, 0 } },
         // The weaker floor first: 5 beats 3, then 8 beats 4 + 4.
-        { "tower", "2 [4 4] | 1 [3] | 0 [P5] | cabin [. .]", new[] { 1, 2 } },
+        { "tower", "2 C [4 4] | 1 B [3] | 0 A [P5] | cabin [. .]", new[] { 1, 2 } },
         { "animal", "1 B [Ah Bh] | 0 A [Bh Ah] | cabin [. .]", new[] { 1, 0 } },
     };
 
@@ -25,7 +25,7 @@ public sealed class SolverTests
     {
         // A fat figure needs two open cabin places; one is closed, so neither ever boards.
         { "basic", "1 B [A* A*] | 0 A [B* B*] | cabin [. #]", "none of the" },
-        { "tower", "2 [9] | 1 [7] | 0 [P2] | cabin [.]", "no order of floors wins" },
+        { "tower", "2 C [9] | 1 B [7] | 0 A [P2] | cabin [.]", "no order of floors wins" },
         // The start boards the predator, whose only way out is onto floor 1 among herbivores, before the
         // cabin's one place can have brought floor 1 its last animal.
         { "animal", "1 B [Bh Ah Ah] | 0 A [Bp Bh Ah] | cabin [.]", "predators and herbivores" },
@@ -69,13 +69,7 @@ public sealed class SolverTests
 
     private static Level Template(string kind, string picture)
     {
-        string json = kind switch
-        {
-            "tower" => ModeSketch.Tower(picture),
-            "animal" => ModeSketch.Animal(picture),
-            _ => LevelSketch.ToTemplateJson(picture),
-        };
-        return new LevelTemplateLoader(s_settings).Parse($"{kind}.json", json);
+        return new LevelTemplateLoader(s_settings).Parse($"{kind}.json", LevelSketch.ToTemplateJson(picture));
     }
 
     // The taps come after the start: the rig starts from the menu and the first tap rides on from floor 0.

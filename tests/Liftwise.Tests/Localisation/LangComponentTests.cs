@@ -5,13 +5,13 @@ namespace Liftwise.Tests.Localisation;
 
 public sealed class LangComponentTests : IDisposable
 {
+    private readonly GameHost _host = new(seed: 1, 540, 960);
+
     private readonly LangFolder _lang = new LangFolder()
         .Write(Language.English, "<t key=\"play\">PLAY</t><t key=\"title\">&amp;lt;b&amp;gt;Liftwise&amp;lt;/b&amp;gt;</t>")
         .Write(Language.Russian, "<t key=\"play\">ИГРАТЬ</t><t key=\"title\">&amp;lt;b&amp;gt;Лифтвайз&amp;lt;/b&amp;gt;</t>")
         .WriteSprite(Language.English, "flag", "star")
         .WriteSprite(Language.Russian, "flag", "crown");
-
-    private readonly GameHost _host = new(seed: 1, 540, 960);
 
     public void Dispose() => _lang.Dispose();
 

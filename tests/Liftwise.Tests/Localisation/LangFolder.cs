@@ -3,7 +3,10 @@ using Morvale.Lang;
 
 namespace Liftwise.Tests.Localisation;
 
-/// <summary>A resources folder with language files written by the test, bound to the localiser with a memory log and preferences.</summary>
+/// <summary>
+/// A resources folder with language files written by the test, bound to the localiser (of the current game
+/// host, so create any host first) with a memory log and preferences.
+/// </summary>
 public sealed class LangFolder : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("liftwise-lang-").FullName;
@@ -34,8 +37,6 @@ public sealed class LangFolder : IDisposable
 
     public void Dispose()
     {
-        // Later tests get the shipped files again.
-        Localizer.Bind(new FolderResources(Morvale.Core.ContentPaths.DataFolder), new MemoryPreferences(), new MemoryLog());
         Directory.Delete(_root, recursive: true);
     }
 }

@@ -9,14 +9,14 @@ public sealed class AnimalExchangeTests
 {
     [Theory]
     // An animal of the floor's group swaps with the first wrong one, which takes exactly the vacated cabin place.
-    [InlineData("0 A [Ch Ah Bh] | cabin [Bh Ah .]", "0 A [A A .] | cabin [B C B]")]
+    [InlineData("0 A [Ch Ah Bh] | cabin [Bh Ah .]", "0 A [Ah Ah .] | cabin [Bh Ch Bh]")]
     // Without a wrong animal it takes the first free place; with neither it stays in.
-    [InlineData("0 A [. Ah] | cabin [Ah Bh]", "0 A [A A] done | cabin [. B]")]
-    [InlineData("0 A [Ah Ah] | cabin [Ah .]", "0 A [A A] done | cabin [A .]")]
+    [InlineData("0 A [. Ah] | cabin [Ah Bh]", "0 A [Ah Ah] done | cabin [. Bh]")]
+    [InlineData("0 A [Ah Ah] | cabin [Ah .]", "0 A [Ah Ah] done | cabin [Ah .]")]
     // Wrong animals board into the first free places while there are any; the rest stay.
-    [InlineData("0 A [Bh Ch Dh] | cabin [. Eh]", "0 A [. C D] | cabin [B E]")]
+    [InlineData("0 A [Bh Ch Dh] | cabin [. Eh]", "0 A [. Ch Dh] | cabin [Bh Eh]")]
     // The leavers are chosen once, before anyone moves: the second still leaves after the first swap.
-    [InlineData("0 A [Bh Ch] | cabin [Ah Ah]", "0 A [A A] done | cabin [B C]")]
+    [InlineData("0 A [Bh Ch] | cabin [Ah Ah]", "0 A [Ah Ah] done | cabin [Bh Ch]")]
     public void TheExchangeAtAStop(string before, string after)
     {
         using var rig = ModeRigs.Animal(before);

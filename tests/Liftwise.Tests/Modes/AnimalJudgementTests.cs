@@ -18,7 +18,7 @@ public sealed class AnimalJudgementTests
         rig.RunUntil(() => rig.Events.Contains("WrongMatched"));
 
         // Bh swapped with the wrong-coloured Cp, so Bp and Bh now share the floor; Cp rides with Dh.
-        LevelAssert.Picture("1 B [B B . .] | 0 A [.] | cabin [C D]", rig);
+        LevelAssert.Picture("1 B [Bp Bh . .] | 0 A [.] | cabin [Cp Dh]", rig);
         double judged = rig.Time;
         Assert.Equal(new[] { judged }, rig.TimesOf("LevelFailed"));
         Assert.Equal(judged, rig.TimesOf("MoveCompleted")[^1]);
@@ -52,7 +52,7 @@ public sealed class AnimalJudgementTests
         rig.Tap(1);
         rig.Settle();
 
-        LevelAssert.Picture("1 B [B B] done | 0 A [A] done | cabin [. .]", rig);
+        LevelAssert.Picture("1 B [Bp Bh] done | 0 A [Ah] done | cabin [. .]", rig);
         Assert.Single(rig.Events, "LevelCompleted");
         Assert.DoesNotContain("WrongMatched", rig.Events);
         Assert.Equal(pulses, rig.Haptics.Calls.Count(c => c.Name == "Play"));

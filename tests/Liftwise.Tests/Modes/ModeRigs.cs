@@ -9,9 +9,9 @@ namespace Liftwise.Tests.Modes;
 /// </summary>
 public static class ModeRigs
 {
-    public static LevelRig Tower(string picture) => WatchTower(LevelRig.FromTemplate(ModeSketch.Tower(picture), "tower.json"));
+    public static LevelRig Tower(string picture) => WatchTower(LevelRig.FromTemplate(LevelSketch.ToTemplateJson(picture, kind: LevelType.Tower), "tower.json"));
 
-    public static LevelRig Animal(string picture) => WatchAnimals(LevelRig.FromTemplate(ModeSketch.Animal(picture), "animal.json"));
+    public static LevelRig Animal(string picture) => WatchAnimals(LevelRig.FromTemplate(LevelSketch.ToTemplateJson(picture, kind: LevelType.Animal), "animal.json"));
 
     public static LevelRig WatchTower(LevelRig rig)
     {
@@ -44,10 +44,6 @@ public static class ModeRigs
     /// <summary>The figure on place <paramref name="place"/> of <paramref name="floor"/>'s first wing.</summary>
     public static T FigureAt<T>(this LevelRig rig, int floor, int place) where T : Character =>
         (T)rig.FloorAt(floor).Parts[0].Places[place].Character!;
-
-    /// <summary>The enemies of a floor as "power" or "power†" for a beaten one, in place order.</summary>
-    public static string Enemies(this LevelRig rig, int floor) => string.Join(" ", rig.FloorAt(floor).Places
-        .Where(p => p.Character is ArmedEnemy).Select(p => (ArmedEnemy)p.Character!).Select(e => e.IsDie ? $"{e.Level}†" : $"{e.Level}"));
 
     public static Liftwise.Engine.Animator Model(this Character figure) => figure.Animator!;
 }

@@ -9,20 +9,20 @@ namespace Liftwise.Tests.Modes;
 public sealed class TowerFightTests
 {
     [Theory]
-    [InlineData("5", 5, true, 10, "5†")]
-    [InlineData("3 8", 5, true, 16, "3† 8†")]
-    [InlineData("8 3", 5, false, 5, "8 3")]
-    [InlineData("3 9", 5, false, 8, "3† 9")]
-    [InlineData("1 1 1", 1, true, 4, "1† 1† 1†")]
+    [InlineData("5", 5, true, 10, "[x5]")]
+    [InlineData("3 8", 5, true, 16, "[x3 x8]")]
+    [InlineData("8 3", 5, false, 5, "[8 3]")]
+    [InlineData("3 9", 5, false, 8, "[x3 9]")]
+    [InlineData("1 1 1", 1, true, 4, "[x1 x1 x1]")]
     public void EnemiesAreFoughtNearestFirstAndEachBeatenPowerCountsForTheNext(string enemies, int power, bool wins, int finalPower, string after)
     {
-        using var rig = ModeRigs.Tower($"1 [{enemies}] | 0 [P{power}] | cabin [. .]");
+        using var rig = ModeRigs.Tower($"1 B [{enemies}] | 0 A [P{power}] | cabin [. .]");
         rig.Start();
         rig.Settle();
         rig.Tap(1);
         rig.Settle();
 
-        Assert.Equal((after, finalPower), (rig.Enemies(1), rig.Player().Level));
+        Assert.Equal((after, finalPower), (rig.Row(1), rig.Player().Level));
         Assert.Equal(wins, rig.FloorAt(1).IsCompleted);
         var outcome = wins ? new[] { "FightCompleted", "LevelCompleted" } : new[] { "PlayerDie", "LevelFailed" };
         Assert.Equal(new[] { "MoveStart", "MoveStart" }.Concat(outcome).Order(), rig.Events.Order());
@@ -32,7 +32,7 @@ public sealed class TowerFightTests
     [Fact]
     public void ADeathLeavesTheFloorUnclearedTheDeadWhereTheyFellAndTheCabinDeafToTaps()
     {
-        using var rig = ModeRigs.Tower("2 [1] | 1 [3 9] | 0 [P5] | cabin [. .]");
+        using var rig = ModeRigs.Tower("2 C [1] | 1 B [3 9] | 0 A [P5] | cabin [. .]");
         rig.Start();
         rig.Settle();
         rig.Tap(1);
@@ -57,7 +57,7 @@ public sealed class TowerFightTests
     [Fact]
     public void TheWaitsOfAWinningFightAndTheCompletionOnlyAfterTheWalkBack()
     {
-        using var rig = ModeRigs.Tower("1 [2 3] | 0 [P5] | cabin [. .]");
+        using var rig = ModeRigs.Tower("1 B [2 3] | 0 A [P5] | cabin [. .]");
         rig.Start();
         rig.Settle();
         var player = rig.Player();
@@ -95,7 +95,7 @@ public sealed class TowerFightTests
     [Fact]
     public void AStrongerEnemyStrikesAndThePlayerFallsHalfASecondLater()
     {
-        using var rig = ModeRigs.Tower("1 [9] | 0 [P5] | cabin [.]");
+        using var rig = ModeRigs.Tower("1 B [9] | 0 A [P5] | cabin [.]");
         rig.Start();
         rig.Settle();
         rig.Tap(1);
@@ -114,7 +114,7 @@ public sealed class TowerFightTests
     [Fact]
     public void TheHitEffectComesFromThePoolOverTheFallenFigureAndGoesBackAfterThreeSeconds()
     {
-        using var rig = ModeRigs.Tower("1 [2] | 0 [P5] | cabin [.]");
+        using var rig = ModeRigs.Tower("1 B [2] | 0 A [P5] | cabin [.]");
         var template = rig.Settings.ArmedCharacterHitFX!;
         rig.Start();
         rig.Settle();
@@ -139,7 +139,7 @@ public sealed class TowerFightTests
     [InlineData(false, 0)]
     public void AWonFightEndsWithTheSuccessPulseWhenVibrationsAreOn(bool vibrations, int pulses)
     {
-        using var rig = ModeRigs.Tower("1 [2] | 0 [P5] | cabin [.]");
+        using var rig = ModeRigs.Tower("1 B [2] | 0 A [P5] | cabin [.]");
         rig.DataStorer.IsVibrationsOn = vibrations;
         rig.Start();
         rig.Settle();

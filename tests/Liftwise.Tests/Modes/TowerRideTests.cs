@@ -10,7 +10,7 @@ public sealed class TowerRideTests
     [Fact]
     public void ThePlayerBoardsFirstAndOnlyThenTheCabinRidesToTheTouchedFloorAndListens()
     {
-        using var rig = ModeRigs.Tower("2 [1] | 1 [2] | 0 [P5] | cabin [. .]");
+        using var rig = ModeRigs.Tower("2 C [1] | 1 B [2] | 0 A [P5] | cabin [. .]");
         var player = rig.Player();
         var cabin = rig.TowerElevator();
         rig.StartAt(2);
@@ -26,7 +26,7 @@ public sealed class TowerRideTests
         Assert.False(player.IsMoving);
         Assert.Equal(2, cabin.CurrentFloorIndex);
         rig.Settle();
-        Assert.Equal(("2", "1†", 6), (rig.Enemies(1), rig.Enemies(2), player.Level));
+        Assert.Equal(("[2]", "[x1]", 6), (rig.Row(1), rig.Row(2), player.Level));
         Assert.Equal(new[] { "MoveStart", "FightCompleted" }, rig.Events);
     }
 
@@ -36,7 +36,7 @@ public sealed class TowerRideTests
     [InlineData(2, 1.5f)]
     public void RideTimeIsTheDistanceAtSpeedOneClampedToTheRange(int floor, float seconds)
     {
-        using var rig = ModeRigs.Tower("2 [9] | 1 [9] | 0 [P5] | cabin [.]");
+        using var rig = ModeRigs.Tower("2 C [9] | 1 B [9] | 0 A [P5] | cabin [.]");
         rig.Start();
         rig.Settle();
 
@@ -49,7 +49,7 @@ public sealed class TowerRideTests
     [Fact]
     public void ARideIsRedirectedTapsAreIgnoredWhileFightingAndAClearedFloorStartsNothing()
     {
-        using var rig = ModeRigs.Tower("2 [4] | 1 [2] | 0 [P5] | cabin [. .]");
+        using var rig = ModeRigs.Tower("2 C [4] | 1 B [2] | 0 A [P5] | cabin [. .]");
         rig.Start();
         rig.Settle();
         var cabin = rig.TowerElevator();
@@ -58,7 +58,7 @@ public sealed class TowerRideTests
         rig.Run(0.5f);
         rig.Tap(2);
         rig.Settle();
-        Assert.Equal(("2", "4†", 9), (rig.Enemies(1), rig.Enemies(2), rig.Player().Level));
+        Assert.Equal(("[2]", "[x4]", 9), (rig.Row(1), rig.Row(2), rig.Player().Level));
         Assert.Single(rig.Events, "FightCompleted");
 
         rig.Tap(2);
@@ -74,7 +74,7 @@ public sealed class TowerRideTests
         Assert.Equal(1, cabin.CurrentFloorIndex);
 
         rig.Settle();
-        Assert.Equal(("2†", 11), (rig.Enemies(1), rig.Player().Level));
+        Assert.Equal(("[x2]", 11), (rig.Row(1), rig.Player().Level));
         Assert.Single(rig.Events, "LevelCompleted");
         Assert.Equal(0, rig.Level.Steps);
     }
@@ -82,7 +82,7 @@ public sealed class TowerRideTests
     [Fact]
     public void PowerLabelsShowTheTemplatePowersAndThePlayersPulsesToItsNewPower()
     {
-        using var rig = ModeRigs.Tower("1 [3] | 0 [P5] | cabin [.]");
+        using var rig = ModeRigs.Tower("1 B [3] | 0 A [P5] | cabin [.]");
         var player = rig.Player();
         var enemy = rig.FigureAt<ArmedEnemy>(1, 0);
         // The figures start in the first frame, which sets up their labels and plays the player's first pulse.

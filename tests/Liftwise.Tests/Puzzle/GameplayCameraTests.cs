@@ -1,4 +1,5 @@
 using System.Numerics;
+using Liftwise.LevelTools.Generation;
 using Liftwise.Tests.Support;
 using Morvale.Core;
 
@@ -9,20 +10,20 @@ public sealed class GameplayCameraTests
 {
     // Storeys 2 apart, a cabin of width 2 and floors 6 wide with their borders.
     private const string FourFloors = "3 A [.] | 2 A [.] | 1 A [.] | 0 A [.] | cabin [. .]";
+    private const string FourFloorsRightShaft = "3 A [.] | 2 A [.] | 1 A [.] | 0 A [.] | cabin right [. .]";
     private const string FourFloorsTwoWings = "3 A [.] [.] | 2 A [.] [.] | 1 A [.] [.] | 0 A [.] [.] | cabin [. .]";
 
     [Theory]
-    [InlineData(FourFloors, "Left", 1080, 1920, 1.9f, 3.65f, -56.58f)]
-    [InlineData(FourFloors, "Right", 1080, 1920, 1.9f, 3.65f, -56.58f)]
-    [InlineData(FourFloorsTwoWings, "Center", 1080, 1920, 0f, 3.65f, -56.58f)]
-    [InlineData(FourFloors, "Left", 1080, 2400, 1.9f, 3.5f, -68.06f)]
+    [InlineData(FourFloors, 1080, 1920, 1.9f, 3.65f, -56.58f)]
+    [InlineData(FourFloorsRightShaft, 1080, 1920, 1.9f, 3.65f, -56.58f)]
+    [InlineData(FourFloorsTwoWings, 1080, 1920, 0f, 3.65f, -56.58f)]
+    [InlineData(FourFloors, 1080, 2400, 1.9f, 3.5f, -68.06f)]
     [InlineData("11 A [.] | 10 A [.] | 9 A [.] | 8 A [.] | 7 A [.] | 6 A [.] | 5 A [.] | 4 A [.] | 3 A [.] | 2 A [.] | 1 A [.] | 0 A [.] | cabin [. .]",
-        "Left", 1080, 1920, 1.9f, 11.65f, -117.6f)]
-    public void CameraStandsWhereTheBuildingFits(string picture, string side, int width, int height, float x, float y, float z)
+        1080, 1920, 1.9f, 11.65f, -117.6f)]
+    public void CameraStandsWhereTheBuildingFits(string picture, int width, int height, float x, float y, float z)
     {
-        var shaft = Enum.Parse<Elevator.ElevatorSide>(side);
-        float wing = shaft == Elevator.ElevatorSide.Center ? 2.8f : 5.8f;
-        using var rig = LevelRig.FromPicture(picture, new LevelSketch.SketchOptions(shaft, WingWidth: wing, CabinWidth: 2f), width, height);
+        float wing = picture.Contains("] [", StringComparison.Ordinal) ? 2.8f : 5.8f;
+        using var rig = LevelRig.FromPicture(picture, new LayoutOptions(WingWidth: wing, CabinWidth: 2f), width, height);
 
         Assert.Equal(new Vector2(8.2f, rig.Level.Floors.Count * 2f), rig.Level.GetSize());
         AssertClose(new Vector3(x, y, z), rig.Camera.GetCameraPosition(rig.Level));
@@ -33,7 +34,7 @@ public sealed class GameplayCameraTests
     [InlineData(false, -56.58f)]
     public void TowerLevelStandsFurtherBackWhileItsTutorialIsPending(bool tutorialPending, float z)
     {
-        using var rig = LevelRig.FromPicture(FourFloors, new LevelSketch.SketchOptions(WingWidth: 5.8f, CabinWidth: 2f),
+        using var rig = LevelRig.FromPicture(FourFloors, new LayoutOptions(WingWidth: 5.8f, CabinWidth: 2f),
             prepare: d => d.IsShowTowerTutorial = tutorialPending);
         rig.Level.LevelSettings!.Type = LevelType.Tower;
 
@@ -43,7 +44,7 @@ public sealed class GameplayCameraTests
     [Fact]
     public void UpdateViewPlacesTheCameraAndResetsTheFieldOfView()
     {
-        using var rig = LevelRig.FromPicture(FourFloors, new LevelSketch.SketchOptions(WingWidth: 5.8f, CabinWidth: 2f));
+        using var rig = LevelRig.FromPicture(FourFloors, new LayoutOptions(WingWidth: 5.8f, CabinWidth: 2f));
         rig.Camera.Camera.FieldOfView = 60f;
         rig.Camera.Transform.Position = new Vector3(9f, 9f, 9f);
 

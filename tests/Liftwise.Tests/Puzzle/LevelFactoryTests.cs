@@ -32,10 +32,10 @@ public sealed class LevelFactoryTests
 
         // Playing one leaves the other, waiting above as a preloaded level does, as it was.
         second.Transform.Position = new Vector3(0f, 50f, 0f);
-        string untouched = LevelPicture.Of(second);
+        string untouched = LevelPicture.Of(second).ToString();
         rig.Start();
         rig.Play(1, 2);
-        Assert.Equal(untouched, LevelPicture.Of(second));
+        Assert.Equal(untouched, LevelPicture.Of(second).ToString());
     }
 
     [Fact]

@@ -76,6 +76,38 @@ public sealed class LevelTemplateLoaderTests
         Assert.Contains($"{File}: field '{field}'", error.Message);
     }
 
+    public static TheoryData<string, string, string> Oversized => new()
+    {
+        { Building(21, "A"), "Floors", "has 21 floors; at most 20 fit the game" },
+        { Building(1, string.Join(' ', Enumerable.Repeat("A", 13))), "Floors[0].Parts[0].Places", "has 13 places; at most 12 fit the game" },
+        { Building(1, "A", string.Join(' ', Enumerable.Repeat(".", 13))), "Elevator.Places", "has 13 places; at most 12 fit the game" },
+        { Building(20, string.Join(' ', Enumerable.Repeat("A", 12)), string.Join(' ', Enumerable.Repeat("A", 11))), "Elevator.Places[10].Figure",
+            "is figure 251 of the level; a level holds at most 250 figures" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_level_too_large_for_the_game_names_the_field_and_the_limit(string picture, string field, string problem)
+    {
+        var error = Assert.Throws<ContentException>(() => Load(LevelSketch.ToTemplateJson(picture)));
+
+        Assert.Equal($"{File}: field '{field}': {problem}", error.Message);
+    }
+
+    [Fact]
+    public void A_key_given_twice_is_named_wherever_it_stands()
+    {
+        string json = LevelSketch.ToTemplateJson(Picture).Replace("\"Width\":", "\"Width\": 3, \"Width\":", StringComparison.Ordinal);
+
+        var error = Assert.Throws<ContentException>(() => Load(json));
+
+        Assert.Equal($"{File}: field 'Floors[0].Parts[0].Width': is given twice; a key may appear once in an object", error.Message);
+    }
+
+    // Floors of one group, each with the given places, under a cabin with the given places.
+    private static string Building(int floors, string places, string cabin = ".") =>
+        string.Join(" | ", Enumerable.Range(0, floors).Reverse().Select(i => $"{i} A [{places}]")) + $" | cabin [{cabin}]";
+
     [Fact]
     public void KindsReadTheirOwnFields()
     {

@@ -1,3 +1,4 @@
+using Liftwise.LevelTools.Generation;
 using Liftwise.Tests.Support;
 
 namespace Liftwise.Tests.Puzzle;
@@ -16,7 +17,7 @@ public sealed class TurnCycleTests
     [InlineData(0.2f, 0.5f)]
     public void RideTimeIsTheDistanceAtSpeedOneClampedToTheRange(float storey, float seconds)
     {
-        using var rig = LevelRig.FromPicture(Empty, new LevelSketch.SketchOptions(StoreyHeight: storey));
+        using var rig = LevelRig.FromPicture(Empty, new LayoutOptions(StoreyHeight: storey));
 
         rig.MoveTo(1);
         rig.RunUntil(() => rig.Events.Contains("MoveCompleted"));

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Liftwise.Engine;
 using Liftwise.Tests.Race;
 using Morvale.Core;
+using Morvale.FrameworkUI;
 
 namespace Liftwise.Tests.Support;
 
@@ -35,8 +36,13 @@ public sealed class GameSession : IDisposable
     private bool _keepFolders;
     private GameManager? _subscribed;
 
-    private GameSession(string contentFolder, bool ownsContent, string dataFolder, int screenWidth, int screenHeight, GameSceneOptions? options)
+    private GameSession(string contentFolder, bool ownsContent, string dataFolder, int screenWidth, int screenHeight, GameSceneOptions? options,
+        double? raceNow = null)
     {
+        if (raceNow is double now)
+        {
+            RaceClock.RaceNow = now;
+        }
         _contentFolder = contentFolder;
         _ownsContent = ownsContent;
         _dataFolder = dataFolder;
@@ -98,7 +104,7 @@ public sealed class GameSession : IDisposable
         .Select(c => (string)c.ParametersAt(c.Arguments.Count - 1)["missionStartedType"])
         .ToList();
 
-    public string Picture => LevelPicture.Of(CurrentLevel);
+    public string Picture => LevelPicture.Of(CurrentLevel).ToString();
 
     /// <summary>Starts the game with <paramref name="defaultLevels"/> and <paramref name="bonusLevels"/> drawn as pictures.</summary>
     public static GameSession Start(string[]? defaultLevels = null, string[]? bonusLevels = null, int screenWidth = 1080, int screenHeight = 1920,
@@ -109,18 +115,19 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Starts the game with the shipped content, as the window does.</summary>
-    public static GameSession StartWithShippedContent(GameSceneOptions? options = null) =>
-        new(ContentPaths.DataFolder, false, NewDataFolder(), 1080, 1920, options);
+    public static GameSession StartWithShippedContent(GameSceneOptions? options = null, int screenWidth = 1080, int screenHeight = 1920) =>
+        new(ContentPaths.DataFolder, false, NewDataFolder(), screenWidth, screenHeight, options);
 
     /// <summary>
     /// Ends this process (its scene is unloaded, nothing is saved) and starts a new one over the same content
-    /// and data folder. The new session owns the folders from now on.
+    /// and data folder, its race clock at <paramref name="raceNow"/> when given. The new session owns the folders
+    /// from now on.
     /// </summary>
-    public GameSession StartNewProcess()
+    public GameSession StartNewProcess(double? raceNow = null)
     {
         _keepFolders = true;
         Dispose();
-        return new GameSession(_contentFolder, _ownsContent, _dataFolder, Host.Screen.Width, Host.Screen.Height, null);
+        return new GameSession(_contentFolder, _ownsContent, _dataFolder, Host.Screen.Width, Host.Screen.Height, null, raceNow);
     }
 
     /// <summary>Where the middle of a floor of <paramref name="level"/> (the current one by default) shows on the screen.</summary>
@@ -154,6 +161,34 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Taps the middle of the shown, enabled button named <paramref name="name"/>, the topmost if several show: two frames.</summary>
+    public void Press(string name) => TapAt(ButtonPoint(name));
+
+    /// <summary>Where the shown, enabled button named <paramref name="name"/> that a touch at its middle would reach is, in screen pixels.</summary>
+    public Vector2 ButtonPoint(string name)
+    {
+        foreach (var button in Host.FindObjectsOfType<UIButton>())
+        {
+            if (button.GameObject.Name != name || !button.IsActiveAndEnabled || !button.IsEnable)
+            {
+                continue;
+            }
+            var centre = button.RectTr!.GetScreenRect().Center;
+            if (Host.EventSystem.Raycast(centre).GameObject?.GetComponentInParent<UIButton>() == button)
+            {
+                return centre;
+            }
+        }
+        throw new InvalidOperationException($"No shown, enabled button named '{name}' can be touched; the canvases shown: {string.Join(", ", ShownCanvases)}.");
+    }
+
+    /// <summary>Names of the screen canvases switched on, in the manager's order.</summary>
+    public IReadOnlyList<string> ShownCanvases =>
+        (Host.FindObjectOfType<UIBaseManager>()?.Screens ?? [])
+        .Where(c => c.GameObject.ActiveInHierarchy && !c.IsEveryoneHidden())
+        .Select(c => c.GameObject.Name)
+        .ToList();
+
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(Key key)
     {
@@ -173,11 +208,11 @@ public sealed class GameSession : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
-    /// <summary>Runs until no ride, walk or stop timer of the current level is pending.</summary>
+    /// <summary>Runs until no ride, walk or stop timer of the current level is pending; animations looping forever are no reason to wait.</summary>
     public void Settle(float maxSeconds = 30f)
     {
         double end = Host.Time.Time + maxSeconds;
-        while (Host.Tweens.ActiveCount > 0 || Host.Timers.RunningCount > 0)
+        while (Host.Tweens.EndingCount > 0 || Host.Timers.RunningCount > 0)
         {
             if (Host.Time.Time > end)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvale.Core;
 using Xunit.Sdk;
 
 namespace Liftwise.Tests.Support;
@@ -9,7 +10,7 @@ public static class LevelAssert
     /// <summary>The level looks like <paramref name="expected"/> (a <see cref="LevelPicture"/>; the cabin row may leave out "@n").</summary>
     public static void Picture(string expected, LevelRig rig)
     {
-        string want = LevelPicture.Normalize(expected);
+        string want = LevelPicture.Parse(expected).ToString();
         string actual = rig.Picture;
         if (!want.Contains("cabin@", StringComparison.Ordinal))
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Liftwise.Engine;
+using Liftwise.LevelTools.Generation;
 using Morvale.Core;
 
 namespace Liftwise.Tests.Support;
@@ -96,7 +97,7 @@ public sealed class LevelRig : IDisposable
     /// <summary>The events with their game time, e.g. "1.50 MoveCompleted", for messages.</summary>
     public string Timeline => string.Join(", ", _events.Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Time:0.000} {e.Name}")));
 
-    public string Picture => LevelPicture.Of(Level);
+    public string Picture => LevelPicture.Of(Level).ToString();
 
     /// <summary>Game times of the events called <paramref name="name"/>, oldest first.</summary>
     public IReadOnlyList<double> TimesOf(string name) => _events.Where(e => e.Name == name).Select(e => e.Time).ToList();
@@ -105,7 +106,7 @@ public sealed class LevelRig : IDisposable
     public IReadOnlyList<long> FramesOf(string name) => _events.Where(e => e.Name == name).Select(e => e.Frame).ToList();
 
     /// <summary>A level drawn as a <see cref="LevelPicture"/>.</summary>
-    public static LevelRig FromPicture(string picture, LevelSketch.SketchOptions? layout = null, int screenWidth = 1080, int screenHeight = 1920,
+    public static LevelRig FromPicture(string picture, LayoutOptions? layout = null, int screenWidth = 1080, int screenHeight = 1920,
         Action<DataStorer>? prepare = null, LevelTemplateKinds? kinds = null) =>
         new("sketch.json", LevelSketch.ToTemplateJson(picture, layout), screenWidth, screenHeight, prepare, kinds);
 

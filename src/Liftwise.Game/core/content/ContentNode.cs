@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Morvale.Core;
@@ -10,6 +11,8 @@ namespace Morvale.Core;
 /// </summary>
 public readonly struct ContentNode
 {
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly JsonElement _element;
 
     public ContentNode(string file, string path, JsonElement element)
@@ -32,7 +35,9 @@ public readonly struct ContentNode
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "", document.RootElement.Clone());
+            var root = new ContentNode(file, "", document.RootElement.Clone());
+            root.RequireUniqueKeys();
+            return root;
         }
         catch (JsonException e)
         {
@@ -46,7 +51,12 @@ public readonly struct ContentNode
         string json;
         try
         {
-            json = System.IO.File.ReadAllText(path);
+            // Strict: a byte that is no UTF-8 would otherwise become U+FFFD inside a name or a path.
+            json = System.IO.File.ReadAllText(path, s_strictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ContentException(displayName, "", $"is not valid UTF-8 text: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -179,6 +189,32 @@ public readonly struct ContentNode
             {
                 throw new ContentException(File, Child(member.Name), $"is not a known field; expected one of {string.Join(", ", known)}");
             }
+        }
+    }
+
+    // The reader would take the last of two equal keys and drop the first without a word.
+    private void RequireUniqueKeys()
+    {
+        if (_element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in AsArray())
+            {
+                item.RequireUniqueKeys();
+            }
+            return;
+        }
+        if (_element.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in _element.EnumerateObject())
+        {
+            if (!seen.Add(member.Name))
+            {
+                throw new ContentException(File, Child(member.Name), "is given twice; a key may appear once in an object");
+            }
+            new ContentNode(File, Child(member.Name), member.Value).RequireUniqueKeys();
         }
     }
 

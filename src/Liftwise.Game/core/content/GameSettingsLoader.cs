@@ -57,7 +57,7 @@ public static class GameSettingsLoader
         var bundles = new Dictionary<string, CharacterTemplateBundle>(StringComparer.Ordinal);
         CharacterTemplateBundle Bundle(string name)
         {
-            string file = ContentPaths.RequireContentFile(root.Get(name));
+            string file = ContentPaths.RequireExistingContentFile(root.Get(name), dataFolder);
             if (!bundles.TryGetValue(file, out var bundle))
             {
                 bundle = CharacterTemplateBundleLoader.Load(dataFolder, file);
@@ -77,7 +77,7 @@ public static class GameSettingsLoader
 
         s.LockedElevatorPlaceUI = templates.Build(root.Get(nameof(s.LockedElevatorPlaceUI)));
 
-        string databaseFile = ContentPaths.RequireContentFile(root.Get(nameof(s.LevelDatabase)));
+        string databaseFile = ContentPaths.RequireExistingContentFile(root.Get(nameof(s.LevelDatabase)), dataFolder);
         s.LevelDatabase = LevelDatabaseLoader.Load(dataFolder, databaseFile, levelTemplatesFor(s));
         return s;
     }

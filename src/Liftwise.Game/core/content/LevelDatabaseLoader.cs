@@ -26,7 +26,12 @@ public static class LevelDatabaseLoader
         {
             throw defaultNode.Fail("at least one level, since the game starts with the first default level");
         }
-        var bonus = root.GetArray("BonusLevels", required: false).Select(n => Record(n, LevelSequence.Bonus)).ToList();
+        var bonusNode = root.Get("BonusLevels");
+        var bonus = bonusNode.AsArray().Select(n => Record(n, LevelSequence.Bonus)).ToList();
+        if (bonus.Count == 0)
+        {
+            throw bonusNode.Fail("at least one level, since the bonus offer opens the next bonus level");
+        }
 
         var database = new LevelDatabase();
         database.SetDefaultLevels(defaults);

@@ -19,6 +19,15 @@ public sealed class LevelTemplateLoader
     private static readonly string[] s_cabinPlaceFields = { "Position", "Closed", "Figure" };
     private static readonly string[] s_figureFields = { "Kind", "Category", "HiddenCategory", "Size" };
 
+    /// <summary>The most floors a level may have: the generator makes up to 12, and the camera shows them all at once.</summary>
+    public const int MaxFloors = 20;
+
+    /// <summary>The most places a wing or the cabin may have.</summary>
+    public const int MaxPlaces = 12;
+
+    /// <summary>The most figures a level may hold; bounds the work of one stop and of the level tools' searches.</summary>
+    public const int MaxFigures = 250;
+
     private const float TapBoxDepth = 1f;
     private const float LevelHeightTolerance = 1e-3f;
 
@@ -58,6 +67,7 @@ public sealed class LevelTemplateLoader
         {
             throw node.Get("Floors").Fail("at least one floor, since the cabin starts at the first");
         }
+        RequireAtMost(node.Get("Floors"), floorNodes.Count, MaxFloors, "floors");
         var figurePlaces = new List<(ContentNode Node, CharacterPlace[] Places, int Index)>();
         for (int i = 0; i < floorNodes.Count; i++)
         {
@@ -69,6 +79,10 @@ public sealed class LevelTemplateLoader
         context.Elevator = elevator;
         RequireLevelWithFirstFloor(elevatorNode, elevator, context.Floors[0]);
 
+        if (figurePlaces.Count > MaxFigures)
+        {
+            throw new ContentException(node.File, figurePlaces[MaxFigures].Node.Path, $"is figure {MaxFigures + 1} of the level; a level holds at most {MaxFigures} figures");
+        }
         foreach (var (figureNode, places, index) in figurePlaces)
         {
             BuildFigure(figureNode, places, index, context);
@@ -119,6 +133,7 @@ public sealed class LevelTemplateLoader
         float width = Positive(node, "Width");
 
         var placeNodes = node.Get("Places").AsArray();
+        RequireAtMost(node.Get("Places"), placeNodes.Count, MaxPlaces, "places");
         var places = new CharacterPlace[placeNodes.Count];
         for (int i = 0; i < placeNodes.Count; i++)
         {
@@ -153,6 +168,7 @@ public sealed class LevelTemplateLoader
         go.AddComponent<ElevatorInputHandler>();
 
         var placeNodes = node.Get("Places").AsArray();
+        RequireAtMost(node.Get("Places"), placeNodes.Count, MaxPlaces, "places");
         var places = new CharacterPlace[placeNodes.Count];
         for (int i = 0; i < placeNodes.Count; i++)
         {
@@ -235,6 +251,14 @@ public sealed class LevelTemplateLoader
         if (MathF.Abs(elevator.Transform.Position.Y - first.Transform.Position.Y) > LevelHeightTolerance)
         {
             throw node.Get("Position").Fail($"a cabin standing level with the first floor (y = {first.Transform.Position.Y})");
+        }
+    }
+
+    private static void RequireAtMost(ContentNode node, int count, int max, string what)
+    {
+        if (count > max)
+        {
+            throw new ContentException(node.File, node.Path, $"has {count} {what}; at most {max} fit the game");
         }
     }
 

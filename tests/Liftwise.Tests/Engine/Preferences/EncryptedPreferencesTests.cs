@@ -154,5 +154,93 @@ public sealed class EncryptedPreferencesTests : IDisposable
         Assert.Contains(_temp.DamagedFiles(), f => f.StartsWith(EncryptedPreferences.KeyFileName, StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, Func<EncryptedPreferences, string>> ThingsInTheWay => new()
+    {
+        { "a folder where the record belongs", p => p.ValueFilePath("dataStorer") },
+        { "a folder where the key belongs", p => p.KeyFilePath },
+        { "a folder where the record's temporary file belongs", p => p.ValueFilePath("dataStorer") + ".tmp" },
+        { "a file where the records' folder belongs", p => Path.GetDirectoryName(p.ValueFilePath("dataStorer"))! },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThingsInTheWay))]
+    public void Something_else_on_a_save_path_is_kept_aside_whole_and_saving_works(string what, Func<EncryptedPreferences, string> pathOf)
+    {
+        var prefs = _temp.Encrypted();
+        string path = pathOf(prefs);
+        _temp.Folder.EnsureExists();
+        if (what.StartsWith("a folder", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside.txt"), "someone's file");
+        }
+        else
+        {
+            File.WriteAllText(path, "someone's file");
+        }
+
+        Assert.Equal("null", prefs.GetString("dataStorer", "null"));
+        prefs.SetStrings([new("dataStorer", Progress), new("raceEventStorer", "{}")]);
+
+        Assert.Equal(Progress, _temp.Encrypted().GetString("dataStorer", "null"));
+        Assert.Equal("someone's file", _temp.KeptText(Assert.Single(_temp.KeptAside())));
+        Assert.Contains(_temp.Log.Lines, l => l.Message.Contains("kept aside", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, "{\"new\":1}", "{\"new\":2}")]
+    [InlineData(2, "{\"new\":1}", "{\"new\":2}")]
+    public void Values_saved_together_are_all_new_after_a_crash_between_their_renames(int crashAtRename, string first, string second)
+    {
+        var prefs = _temp.Encrypted();
+        prefs.SetStrings([new("dataStorer", "{\"old\":1}"), new("raceEventStorer", "{\"old\":2}")]);
+        int renames = 0;
+        prefs.BeforeReplace = _ =>
+        {
+            if (++renames == crashAtRename)
+            {
+                throw new SimulatedCrash();
+            }
+        };
+
+        Assert.Throws<SimulatedCrash>(() => prefs.SetStrings([new("dataStorer", first), new("raceEventStorer", second)]));
+        Assert.True(File.Exists(prefs.PendingCommitPath));
+
+        var afterRestart = _temp.Encrypted();
+        Assert.Equal((first, second), (afterRestart.GetString("dataStorer", "null"), afterRestart.GetString("raceEventStorer", "null")));
+        Assert.False(File.Exists(prefs.PendingCommitPath));
+        Assert.DoesNotContain(_temp.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Temporary_files_without_a_commit_note_are_left_overs_and_the_old_values_stand()
+    {
+        var prefs = _temp.Encrypted();
+        prefs.SetStrings([new("dataStorer", "{\"old\":1}"), new("raceEventStorer", "{\"old\":2}")]);
+        // What a crash while the new values were still being written leaves.
+        File.WriteAllText(prefs.ValueFilePath("dataStorer") + ".tmp", "half a sealed file");
+
+        var afterRestart = _temp.Encrypted();
+        Assert.Equal("{\"old\":1}", afterRestart.GetString("dataStorer", "null"));
+        afterRestart.SetStrings([new("dataStorer", "{\"new\":1}"), new("raceEventStorer", "{\"new\":2}")]);
+        Assert.Equal("{\"new\":1}", _temp.Encrypted().GetString("dataStorer", "null"));
+        Assert.Empty(_temp.DamagedFiles());
+    }
+
+    [Fact]
+    public void A_commit_note_names_only_value_files_of_its_folder()
+    {
+        var prefs = _temp.Encrypted();
+        prefs.SetString("dataStorer", Progress);
+        string outside = _temp.Folder.PathOf("elsewhere.sealed");
+        File.WriteAllText(outside + ".tmp", "not to be moved");
+        File.WriteAllLines(prefs.PendingCommitPath, ["../elsewhere.sealed", "/etc/passwd", ""]);
+
+        Assert.Equal(Progress, _temp.Encrypted().GetString("dataStorer", "null"));
+        Assert.True(File.Exists(outside + ".tmp"));
+        Assert.False(File.Exists(outside));
+        Assert.False(File.Exists(prefs.PendingCommitPath));
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

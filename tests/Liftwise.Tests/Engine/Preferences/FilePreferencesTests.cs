@@ -65,4 +65,19 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("English", _temp.Plain().GetString("currentLang"));
         Assert.Single(_temp.Log.Lines);
     }
+
+    [Fact]
+    public void A_folder_where_the_file_belongs_is_kept_aside_whole_and_saving_works()
+    {
+        string path = _temp.Folder.PathOf(FilePreferences.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "someone's file");
+
+        var prefs = _temp.Plain();
+        prefs.SetString("currentLang", "English");
+        prefs.Save();
+
+        Assert.Equal("English", _temp.Plain().GetString("currentLang"));
+        Assert.Equal("someone's file", _temp.KeptText(Assert.Single(_temp.KeptAside())));
+    }
 }

@@ -27,6 +27,18 @@ public sealed class TempDataFolder : IDisposable
 
     public string[] DamagedFiles() => Files().Where(f => f.EndsWith(".damaged", StringComparison.Ordinal)).ToArray();
 
+    /// <summary>What was kept aside, files and folders, relative, sorted.</summary>
+    public string[] KeptAside() => Directory.Exists(Folder.Path)
+        ? Directory.GetFileSystemEntries(Folder.Path, "*.damaged", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Folder.Path, f)).Order(StringComparer.Ordinal).ToArray()
+        : [];
+
+    /// <summary>The text of a file kept aside, or of the one file inside a folder kept aside.</summary>
+    public string KeptText(string kept)
+    {
+        string path = Path.Combine(Folder.Path, kept);
+        return File.ReadAllText(Directory.Exists(path) ? Directory.GetFiles(path).Single() : path);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(Folder.Path))

@@ -31,6 +31,23 @@ public class RectLayoutTests
         Assert.Equal(height / scale / 2f - 30f, inCanvas.YMax, 2);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1280, 720, 0.375f)]
+    [InlineData(400, 1000, 0.37037f)]
+    [InlineData(800, 800, 0.41667f)]
+    public void An_expanding_scaler_fits_the_whole_reference_into_any_screen(int width, int height, float scale)
+    {
+        var host = new GameHost(0, width, height);
+        var canvas = UiFixture.OverlayCanvas(host, scaler: true);
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.MatchWidthOrHeight = 1f;
+        scaler.Expand = true;
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        var size = canvas.RectTransform.Rect;
+        Assert.True(size.Width >= 1080f - 0.01f && size.Height >= 1920f - 0.01f, $"{size.Width} x {size.Height}");
+    }
+
     [Fact]
     public void Stretched_offsets_follow_the_screen_when_it_is_resized()
     {

@@ -4,7 +4,7 @@ using Morvale.Lang;
 
 namespace Liftwise.Tests.Localisation;
 
-public sealed class LanguageRestartTests
+public sealed class LanguageInGameTests
 {
     [Fact]
     public void Russian_is_stored_in_the_plain_preferences_but_a_restart_shows_english_again()
@@ -27,5 +27,19 @@ public sealed class LanguageRestartTests
         {
             session.Dispose();
         }
+    }
+
+    [Fact]
+    public void Two_games_in_one_process_keep_their_languages_apart()
+    {
+        using var first = GameSession.Start();
+        using var second = GameSession.Start();
+
+        first.Step();
+        Localizer.SetLang(Language.Russian);
+        second.Step();
+        Assert.Equal("PLAY", Localizer.GetText("play"));
+        first.Step();
+        Assert.Equal("ИГРАТЬ", Localizer.GetText("play"));
     }
 }

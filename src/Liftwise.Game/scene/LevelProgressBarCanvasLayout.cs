@@ -1,0 +1,68 @@
+using System.Numerics;
+using Liftwise.Engine;
+using Morvale.FrameworkUI.HyperCasual;
+
+namespace Morvale.Core;
+
+/// <summary>
+/// The strip of five level markers under the menu's title, on a track: done markers are green with a tick,
+/// the level to play is a big orange marker, the ones ahead are grey with a lock.
+/// </summary>
+public static class LevelProgressBarCanvasLayout
+{
+    public const string Name = "LevelProgressBarCanvas";
+
+    private const float Spacing = 170f;
+    private const float MarkerSize = 110f;
+
+    public static GameObject Build(GameObject uiRoot)
+    {
+        var canvas = ViewLayout.Canvas<UILevelProgressBarCanvas>(uiRoot, Name, CanvasOrder.LevelProgressBar);
+        canvas.GameObject.SetActive(false);
+        var view = ViewLayout.View<UILevelProgressBarView>(ViewLayout.RootOf(canvas), "LevelProgressBarView");
+        var strip = ScreenStyle.Box(view.GameObject, "Strip", new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
+        var track = ScreenStyle.Box(strip, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(Spacing * 4f, 26f));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Sprite = "rounded";
+        trackImage.Color = ScreenStyle.Chip;
+        trackImage.RaycastTarget = false;
+
+        var elements = new UILevelProgressBarElement[UILevelProgressBarView.BlockLength];
+        for (int i = 0; i < elements.Length; i++)
+        {
+            elements[i] = Marker(strip, i, new Vector2((i - 2) * Spacing, 0f));
+        }
+        view._elements = elements;
+        return canvas.GameObject;
+    }
+
+    private static UILevelProgressBarElement Marker(GameObject strip, int index, Vector2 position)
+    {
+        var go = ScreenStyle.Box(strip, $"Element{index + 1}", new Vector2(0.5f), position, new Vector2(MarkerSize));
+        var element = go.AddComponent<UILevelProgressBarElement>();
+        (element._passedState, element._passedStateCanvasGroup) = Look(go, "PassedState", 1f, ScreenStyle.Green, "check");
+        (element._activeState, element._activeStateCanvasGroup) = Look(go, "ActiveState", 1.35f, ScreenStyle.Orange, "play");
+        (element._closedState, element._closedStateCanvasGroup) = Look(go, "ClosedState", 0.85f, ScreenStyle.Grey, "lock");
+        return element;
+    }
+
+    // A white-rimmed disc of the look's colour with its icon, scaled around the marker's centre.
+    private static (GameObject, CanvasGroup) Look(GameObject marker, string name, float size, Color color, string icon)
+    {
+        float margin = (1f - size) / 2f;
+        var look = UiLayout.Child(marker, name, new Vector2(margin), new Vector2(1f - margin));
+        var group = look.AddComponent<CanvasGroup>();
+        var rim = look.AddComponent<Image>();
+        rim.Sprite = "circle";
+        rim.Color = Color.White;
+        rim.RaycastTarget = false;
+        var disc = UiLayout.Child(look, "Disc", new Vector2(0.08f), new Vector2(0.92f));
+        var image = disc.AddComponent<Image>();
+        image.Sprite = "circle";
+        image.Color = color;
+        image.RaycastTarget = false;
+        ScreenStyle.Icon(disc, "Icon", icon, Color.White, 0.25f);
+        look.SetActive(false);
+        return (look, group);
+    }
+}

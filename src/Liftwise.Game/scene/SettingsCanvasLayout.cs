@@ -1,0 +1,77 @@
+using System.Numerics;
+using Liftwise.Engine;
+using Morvale.FrameworkUI;
+using Morvale.FrameworkUI.HyperCasual;
+
+namespace Morvale.Core;
+
+/// <summary>The settings popup: the vibration switch, rate us, and the privacy settings or the two legal pages.</summary>
+public static class SettingsCanvasLayout
+{
+    public const string Name = "SettingsCanvas";
+    public const int SortingOrder = 40;
+
+    // Texts of the settings popup.
+    private const string HeadingCaption = "SETTINGS";
+    private const string VibrationCaption = "Vibration";
+    private const string RateUsCaption = "Rate us";
+    private const string PrivacySettingsCaption = "Privacy settings";
+    private const string TermsOfUseCaption = "Terms of use";
+    private const string PrivacyPolicyCaption = "Privacy policy";
+
+    private static readonly Vector2 Size = new(900f, 1100f);
+    private static readonly Vector2 WideButton = new(640f, 130f);
+
+    public static GameObject Build(GameObject uiRoot)
+    {
+        var canvas = PopupStyle.Canvas<UIBaseCanvas>(uiRoot, Name, SortingOrder);
+        var root = ViewLayout.RootOf(canvas);
+        var card = PopupStyle.Popup<UISettingsView>(root, "SettingsPopup", Size, HeadingCaption, PopupStyle.Blue, out var view);
+        PopupStyle.CloseButton(card, "HideSettingsButton", Size, view.ClickHideSettingsButtonHandler).GameObject.AddComponent<UIEscapeButton>();
+
+        var row = PopupStyle.Box(card, "VibrationRow", new Vector2(0f, 250f), new Vector2(720f, 150f));
+        var rowBack = row.AddComponent<Image>();
+        rowBack.Color = new Color(0.93f, 0.91f, 0.87f);
+        rowBack.CornerRadius = 40f;
+        rowBack.RaycastTarget = false;
+        PopupStyle.Icon(row, "VibrationIcon", UiSprites.Vibration, new Vector2(-285f, 0f), new Vector2(90f), PopupStyle.Blue.Bottom);
+        PopupStyle.Text(row, "Caption", VibrationCaption, 56, PopupStyle.Ink, new Vector2(-70f, 0f), new Vector2(320f, 100f), bold: true);
+        view._vibrationToggle = SwitchToggle(row, "VibrationToggle", new Vector2(240f, 0f));
+
+        var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 60f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);
+        PopupStyle.Icon(rate.GameObject, "Star", UiSprites.Star, new Vector2(-250f, 0f), new Vector2(80f), Color.White);
+
+        view._privacySettingsButton = PopupStyle.Button(card, "PrivacySettingsButton", PrivacySettingsCaption, new Vector2(0f, -130f), WideButton,
+            PopupStyle.Purple, view.ClickPrivacySettingsButtonHandler, 56);
+
+        var legal = UiLayout.Fill(card, "TermsAndPolicyGroup");
+        PopupStyle.Button(legal, "TermsOfUseButton", TermsOfUseCaption, new Vector2(0f, -130f), WideButton, PopupStyle.Purple,
+            view.ClickTermsOfUseButtonHandler, 56);
+        PopupStyle.Button(legal, "PrivacyPolicyButton", PrivacyPolicyCaption, new Vector2(0f, -300f), WideButton, PopupStyle.Purple,
+            view.ClickPrivacyPolicyButtonHandler, 56);
+        view._termsAndPolicyGroup = legal;
+        return canvas.GameObject;
+    }
+
+    // A pill with a round handle that slides right and turns the pill green when on.
+    private static Toggle SwitchToggle(GameObject parent, string name, Vector2 position)
+    {
+        var go = PopupStyle.Box(parent, name, position, new Vector2(190f, 96f));
+        var back = go.AddComponent<Image>();
+        back.Sprite = UiSprites.Pill;
+        back.Color = new Color(0.72f, 0.72f, 0.74f);
+        back.Outline = new OutlineStyle(new Color(0f, 0f, 0f, 0.12f), 4f);
+        var toggle = go.AddComponent<Toggle>();
+        var handle = PopupStyle.Box(go, "Handle", new Vector2(-47f, 0f), new Vector2(80f));
+        var knob = handle.AddComponent<Image>();
+        knob.Sprite = UiSprites.Circle;
+        knob.Color = Color.White;
+        knob.Shadow = ShadowStyle.Raised;
+        knob.RaycastTarget = false;
+        var animation = go.AddComponent<UISwitchToggle>();
+        animation.uiHandleRectTransform = handle.GetComponent<RectTransform>();
+        animation.backgroundActiveColor = PopupStyle.Green.Top;
+        animation.handleActiveColor = Color.White;
+        return toggle;
+    }
+}
