@@ -7,24 +7,21 @@ namespace Liftwise.Desktop.Fonts;
 /// </summary>
 internal sealed class FontSizes : IDisposable
 {
-    /// <summary>The rungs in physical pixels; larger texts scale the largest up.</summary>
+    /// <summary>The rungs in framebuffer pixels; larger texts scale the largest up.</summary>
     public static readonly int[] Ladder = [12, 16, 20, 26, 34, 44, 56, 72, 92, 120, 156];
 
     private readonly byte[]? _face;
     private readonly GlyphSet _glyphs;
-    private readonly float _density;
     private readonly GameFont?[] _loaded = new GameFont?[Ladder.Length];
 
-    /// <param name="density">Physical pixels per window pixel (2 on a high-density screen).</param>
-    public FontSizes(byte[]? face, GlyphSet glyphs, float density)
+    public FontSizes(byte[]? face, GlyphSet glyphs)
     {
         _face = face;
         _glyphs = glyphs;
-        _density = Math.Max(1f, density);
     }
 
-    /// <summary>The font to draw a text of <paramref name="size"/> window pixels with.</summary>
-    public GameFont For(float size) => At(Rung(size * _density));
+    /// <summary>The font to draw a text of <paramref name="size"/> framebuffer pixels with.</summary>
+    public GameFont For(float size) => At(Rung(size));
 
     /// <summary>Index of the smallest rung at or above <paramref name="pixels"/> (allowing 3 % of enlargement), the top one beyond.</summary>
     public static int Rung(float pixels)

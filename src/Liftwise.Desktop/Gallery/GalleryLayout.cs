@@ -40,6 +40,9 @@ public static class GalleryLayout
     /// <summary>Centre of the demo row's held button ("Push"), in canvas units from the canvas's bottom centre.</summary>
     public static readonly Vector2 PushButtonCentre = new(-258f, 510f);
 
+    /// <summary>Builds the gallery over every scene <paramref name="host"/> loads from now on.</summary>
+    public static void LayOverEveryScene(GameHost host) => host.SceneLoaded += () => Build(host);
+
     public static void Build(GameHost host)
     {
         var root = new GameObject(RootName);
