@@ -7,7 +7,7 @@ using static Liftwise.Desktop.Gallery.GalleryWidgets;
 namespace Liftwise.Desktop.Gallery;
 
 /// <summary>
-/// The UI gallery laid over the game: a controls canvas with one labelled button per view transition, a
+/// The UI gallery laid over the game's level: a controls canvas with one labelled button per view transition, a
 /// pressable button of each kind, a switch, the three looping tweens and every icon; and one canvas per
 /// transition whose view its button shows or hides, so each animation can be watched and clicked.
 /// </summary>
@@ -43,8 +43,13 @@ public static class GalleryLayout
     /// <summary>Builds the gallery over every scene <paramref name="host"/> loads from now on.</summary>
     public static void LayOverEveryScene(GameHost host) => host.SceneLoaded += () => Build(host);
 
+    /// <summary>Switches the game's own interface off, so only the level stays behind, and builds the gallery over it.</summary>
     public static void Build(GameHost host)
     {
+        foreach (var manager in host.FindObjectsOfType<UIBaseManager>())
+        {
+            manager.GameObject.SetActive(false);
+        }
         var root = new GameObject(RootName);
         var views = new List<UIBaseView>();
         BuildControls(root, views);

@@ -7,9 +7,9 @@ namespace Liftwise.Desktop.Tests.Window;
 /// <summary>The UI gallery in the real window: a popup's show caught at its start, halfway and at its end, and a held button.</summary>
 public sealed class GalleryTests : IDisposable
 {
-    // The default window: 540 × 960 pixels for the 1080 × 1920 canvas units, so a unit is half a pixel.
-    private const float PixelsPerUnit = 0.5f;
-    private const int Width = 540, Height = 960;
+    // A window small enough for any test screen: 432 × 768 pixels for the 1080 × 1920 canvas units.
+    private const float PixelsPerUnit = 0.4f;
+    private const int Width = 432, Height = 768;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("liftwise-gallery").FullName;
 
@@ -49,7 +49,7 @@ public sealed class GalleryTests : IDisposable
             $"screenshot {Shot("released")}",
             "quit",
         ]);
-        var (code, output) = GameProcess.Run(["--data-dir", Path.Combine(_folder, "data"), "--fixed-step", "--gallery", "--script", script], TimeSpan.FromSeconds(120));
+        var (code, output) = GameProcess.Run(["--data-dir", Path.Combine(_folder, "data"), "--size", $"{Width}x{Height}", "--fixed-step", "--gallery", "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(code == 0, output);
 
         var before = new Png(Shot("before"));
@@ -68,15 +68,15 @@ public sealed class GalleryTests : IDisposable
         // Content scale: the cream card's width across its middle row, against its laid-out width.
         float laidOut = GalleryLayout.PopupSize.X * PixelsPerUnit;
         float full = CardWidth(show100);
-        Assert.InRange(full, laidOut - 6f, laidOut + 6f);
+        Assert.InRange(full, laidOut - 5f, laidOut + 5f);
         Assert.True(CardWidth(show0) < laidOut * 0.35f, $"the card starts small and transparent, width {CardWidth(show0)}");
         // The show eases out with an overshoot: halfway the card is already a little larger than laid out.
-        Assert.True(CardWidth(show50) > full + 6f, $"halfway the card overshoots: {CardWidth(show50)} against {full}");
+        Assert.True(CardWidth(show50) > full + 5f, $"halfway the card overshoots: {CardWidth(show50)} against {full}");
 
-        // The held button's face sinks 10 units (5 pixels) onto its base and comes back when released.
+        // The held button's face sinks 10 units (4 pixels) onto its base and comes back when released.
         int pressed = FaceTop(new Png(Shot("pressed")), push);
         int released = FaceTop(new Png(Shot("released")), push);
-        Assert.InRange(pressed - released, 4, 6);
+        Assert.InRange(pressed - released, 3, 5);
     }
 
     private static Vector2 FromCentre(Vector2 units) => new(Width / 2f + units.X * PixelsPerUnit, Height / 2f - units.Y * PixelsPerUnit);
@@ -87,14 +87,14 @@ public sealed class GalleryTests : IDisposable
 
     private static float Brightness(Png png)
     {
-        var (r, g, b) = png.Median(4, 300, 40, 620);
+        var (r, g, b) = png.Median(3, 240, 32, 496);
         return 0.3f * r + 0.59f * g + 0.11f * b;
     }
 
     // From the first to the last pixel of the card's cream on the row through the popup's centre.
     private static float CardWidth(Png png)
     {
-        int y = Height / 2 + 40;
+        int y = Height / 2 + 32;
         int first = -1, last = -1;
         for (int x = 0; x < png.Width; x++)
         {
@@ -112,7 +112,7 @@ public sealed class GalleryTests : IDisposable
     private static int FaceTop(Png png, Vector2 button)
     {
         int x = (int)button.X;
-        for (int y = (int)button.Y - 60; y < (int)button.Y + 40; y++)
+        for (int y = (int)button.Y - 48; y < (int)button.Y + 32; y++)
         {
             var c = png[x, y];
             if (c.G > 150 && c.G > c.R + 60 && c.G > c.B + 60)
