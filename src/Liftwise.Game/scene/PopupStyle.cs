@@ -32,11 +32,11 @@ internal static class PopupStyle
     }
 
     /// <summary>
-    /// A popup that grows in and shrinks out, with its card of <paramref name="size"/> and its heading ribbon;
-    /// returns the card. The content spans the screen so the transition scales about its middle, and the card
+    /// A popup that grows in and shrinks out, with its card of <paramref name="size"/> and its heading ribbon
+    /// with the text of <paramref name="headingKey"/>; returns the card. The content spans the screen so the transition scales about its middle, and the card
     /// inside it shrinks to fit a window too wide or too short for it.
     /// </summary>
-    public static GameObject Popup<T>(GameObject root, string name, Vector2 size, string heading, (Color Face, Color Shade) ribbon, out T popup)
+    public static GameObject Popup<T>(GameObject root, string name, Vector2 size, string headingKey, (Color Face, Color Shade) ribbon, out T popup)
         where T : UIPopupView, new()
     {
         popup = ViewLayout.Popup<T>(root, name, size);
@@ -48,14 +48,14 @@ internal static class PopupStyle
         var fitted = Box(content.GameObject, "Fit", Vector2.Zero, size + new Vector2(0f, HeadingLift));
         fitted.AddComponent<UIFitToParent>();
         var card = ScreenStyle.Card(fitted, new Vector2(0f, -HeadingLift / 2f), size);
-        ScreenStyle.Ribbon(card, heading, ribbon.Face);
+        ScreenStyle.Ribbon(card, headingKey, ribbon.Face);
         return card;
     }
 
-    /// <summary>A pill button whose face sinks when pressed, with a white caption; its object is named after its handler.</summary>
-    public static UIButton Button(GameObject parent, string name, string caption, Vector2 position, Vector2 size, (Color Face, Color Shade) colors,
+    /// <summary>A pill button whose face sinks when pressed, with the white caption of <paramref name="captionKey"/>; its object is named after its handler.</summary>
+    public static UIButton Button(GameObject parent, string name, string captionKey, Vector2 position, Vector2 size, (Color Face, Color Shade) colors,
         Action onClick) =>
-        ScreenStyle.CaptionButton(parent, name, new Vector2(0.5f), position, size, colors.Face, colors.Shade, caption, onClick);
+        ScreenStyle.CaptionButton(parent, name, new Vector2(0.5f), position, size, colors.Face, colors.Shade, captionKey, onClick);
 
     /// <summary>The face of a button made by <see cref="Button"/>, where an icon beside the caption goes.</summary>
     public static GameObject FaceOf(UIButton button) => ViewLayout.FaceOf(button);
