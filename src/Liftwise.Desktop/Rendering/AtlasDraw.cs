@@ -23,7 +23,7 @@ internal static class AtlasDraw
         cornerY = Math.Clamp(cornerY, 0f, h / 2f);
         if (cornerX < 0.75f || cornerY < 0.75f)
         {
-            Solid(atlas, frame, top, bottom);
+            Solid(frame, top, bottom);
             return;
         }
         var slice = new Slice(frame, atlas.Shape(shape, MathF.Max(cornerX, cornerY), out float cornerTexels), cornerTexels, cornerX, cornerY, top, bottom);
@@ -39,12 +39,13 @@ internal static class AtlasDraw
         slice.Cell(cornerX, w - cornerX, h - deepY, h);
         slice.Cell(0f, deepX, cornerY, h - cornerY);
         slice.Cell(w - deepX, w, cornerY, h - cornerY);
-        // A rim deeper than the corners reaches into the middle, which is then drawn whole.
+        Rlgl.End();
+        // A rim deeper than the corners reaches into the middle, which is then drawn whole. The middle is
+        // flat, so it samples the one-texel default texture, which the software rasteriser reads cheaply.
         if (rim > MathF.Min(cornerX, cornerY))
         {
-            slice.Cell(cornerX, w - cornerX, cornerY, h - cornerY);
+            Solid(frame.Part(cornerX, cornerY, w - 2f * cornerX, h - 2f * cornerY), Lerp(top, bottom, cornerY / h), Lerp(top, bottom, 1f - cornerY / h));
         }
-        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
@@ -86,11 +87,11 @@ internal static class AtlasDraw
     }
 
     /// <summary>A flat rectangle, its colour blending from the top edge to the bottom.</summary>
-    public static void Solid(UiAtlas atlas, Quad frame, Color top, Color bottom)
+    public static void Solid(Quad frame, Color top, Color bottom)
     {
-        var white = atlas.White;
+        var white = Vector2.Zero;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.Shapes.Id);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Vertex(frame.Origin, white, top);
         Vertex(frame.Origin + frame.Down, white, bottom);
