@@ -288,9 +288,9 @@ internal sealed class UiPainter : IDisposable
         }
         if (label.Outline is { } outline && outline.Width > 0f)
         {
-            // A thin rim closes with four diagonal copies; a thick one needs eight to stay round.
+            // A thin rim closes with four diagonal copies; thicker ones need more to stay round.
             float r = outline.Width * ppu;
-            int copies = r < 2f ? 4 : 8;
+            int copies = r < 2f ? 4 : r < 5f ? 8 : 16;
             for (int k = 0; k < copies; k++)
             {
                 float angle = (k + (copies == 4 ? 0.5f : 0f)) * MathF.Tau / copies;
