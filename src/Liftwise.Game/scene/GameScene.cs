@@ -63,6 +63,8 @@ public static class GameScene
         // Desktop habits: Esc as the back key, and buttons lit under a hovering mouse.
         uiRoot.AddComponent<UIEscapeKey>();
         uiRoot.AddComponent<UIButtonHover>();
+        // The safe area first: the banner's inset adds to what it sets.
+        uiRoot.AddComponent<UltraWideScreenSupport>();
         var inset = uiRoot.AddComponent<UIBannerInset>();
         manager._inputCanvas = Canvas<UIBaseCanvas>(InputCanvasLayout.Build(uiRoot));
         inset._underBanner.Add(manager._inputCanvas);

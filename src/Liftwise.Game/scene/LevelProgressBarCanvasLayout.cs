@@ -20,7 +20,7 @@ public static class LevelProgressBarCanvasLayout
         var canvas = ViewLayout.Canvas<UILevelProgressBarCanvas>(uiRoot, Name, CanvasOrder.LevelProgressBar);
         canvas.GameObject.SetActive(false);
         var view = ViewLayout.View<UILevelProgressBarView>(ViewLayout.RootOf(canvas), "LevelProgressBarView");
-        var strip = ScreenStyle.Box(view.GameObject, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
+        var strip = ScreenStyle.Box(view.GameObject, "Strip", new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
         var track = ScreenStyle.Box(strip, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(Spacing * 4f, 26f));
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = "rounded";

@@ -36,7 +36,8 @@ public static class MainMenuCanvasLayout
         var reset = ViewLayout.Button(panel, "HideDebugPanelButton", Vector2.Zero, new Vector2(140f, 110f), Color.Clear, view.ClickHideDebugPanelButtonHandler);
         ScreenStyle.Anchor(reset.GameObject, new Vector2(1f, 1f), new Vector2(-480f, -110f));
 
-        var title = ScreenStyle.Box(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 170f));
+        // Title and strip sit at shares of the height, so a wide window keeps them above the building.
+        var title = ScreenStyle.Box(panel, "Title", new Vector2(0.5f, 0.855f), Vector2.Zero, new Vector2(760f, 170f));
         view.levelTitle = ScreenStyle.Heading(title, "LevelTitle", "", 120);
 
         ScreenStyle.CaptionButton(panel, "PlayGameButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 180f),

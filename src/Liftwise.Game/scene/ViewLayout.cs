@@ -22,6 +22,9 @@ internal static class ViewLayout
     {
         var go = new GameObject(name);
         go.Transform.SetParent(uiRoot.Transform, false);
+        // The rectangle exists before "Root" is made, so Root is laid out in it from the start; without it Root
+        // would count as a root rectangle until the canvas first wakes, and offsets set before then would be lost.
+        go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = sortingOrder;

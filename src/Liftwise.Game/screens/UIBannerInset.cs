@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Liftwise.Engine;
 
@@ -25,9 +26,21 @@ public sealed class UIBannerInset : Behaviour
         publishingKit.BannerStatusChanged += PublishingKit_OnBannerStatusChanged;
     }
 
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        Apply();
+        StartCoroutine(Co_ApplyAtEndOfFrame());
+    }
 
-    protected override void Update() => Apply();
+    // At the end of every frame, so a canvas switched on by the frame's events is inset before it is drawn.
+    private IEnumerator Co_ApplyAtEndOfFrame()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            Apply();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -47,7 +60,8 @@ public sealed class UIBannerInset : Behaviour
         }
         foreach (var canvas in manager.Screens)
         {
-            if (_underBanner.Contains(canvas) || canvas.Root is not { } root || canvas.Canvas is not { } engineCanvas)
+            // A canvas that is off has no layout to adjust; it is inset in the first frame it is on.
+            if (_underBanner.Contains(canvas) || !canvas.GameObject.ActiveInHierarchy || canvas.Root is not { } root || canvas.Canvas is not { } engineCanvas)
             {
                 continue;
             }

@@ -94,11 +94,17 @@ public class SwitchAndSafeAreaTests
         rig.Start();
         rig.Run(UiRig.Frame);
 
+        // A canvas switched off at the time keeps its insets when it comes on.
+        hidden.GameObject.SetActive(true);
         foreach (var canvas in new[] { menu, hidden })
         {
             Assert.Equal(0f, canvas.Root!.OffsetMin.X);
             Assert.Equal(lower, canvas.Root.OffsetMin.Y, 3);
             Assert.Equal(upper, canvas.Root.OffsetMax.Y, 3);
+            var onScreen = canvas.Root.GetScreenRect();
+            float pixelsPerUnit = canvas.Canvas!.ScaleFactor;
+            Assert.Equal(lower * pixelsPerUnit, onScreen.YMin, 2);
+            Assert.Equal(height + upper * pixelsPerUnit, onScreen.YMax, 2);
         }
     }
 }
