@@ -21,8 +21,9 @@ public static class DebugCanvasLayout
         popup.GameObject.AddComponent<Loomkit.FrameworkUI.UIPopupSimpleScaling>();
         var content = ViewLayout.ContentOf(popup);
         var panel = content.AddComponent<Image>();
-        panel.Sprite = "panel";
         panel.Color = ScreenStyle.Paper;
+        panel.CornerRadius = 56f;
+        panel.Shadow = new ShadowStyle(new Color(0f, 0f, 0f, 0.4f), new Vector2(0f, -16f), 40f);
         ScreenStyle.Ribbon(content, HeadingCaption, ScreenStyle.Blue);
 
         var title = ScreenStyle.Box(content, "Title", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(420f, 140f));

@@ -47,6 +47,7 @@ public static class LevelCompletedCanvasLayout
         var earnedText = ScreenStyle.Box(earned, "EarnedMoneyText", new Vector2(0.5f), new Vector2(60f, 0f), new Vector2(300f, 130f));
         view._earnedMoneyText = ViewLayout.Label(earnedText, "Text", "+0", 110, ScreenStyle.Gold);
         view._earnedMoneyText.Bold = true;
+        view._earnedMoneyText.Outline = new OutlineStyle(new Color(0.6f, 0.36f, 0.05f), 7f);
 
         view._rewardedAdButton = RewardedAdButton(card, view, out view._rewardedAdText);
         ScreenStyle.CaptionButton(card, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(460f, 140f),
@@ -64,8 +65,9 @@ public static class LevelCompletedCanvasLayout
             bool middle = i == 1;
             var box = ScreenStyle.Box(card, $"Star{i + 1}", new Vector2(0.5f, 1f), new Vector2((i - 1) * 210f, middle ? -390f : -410f), new Vector2(middle ? 220f : 170f));
             // An empty star stays behind each gold one, which the screen switches on as it opens.
-            ScreenStyle.Icon(box, "Empty", "star", ScreenStyle.Grey);
+            ScreenStyle.Icon(box, "Empty", "star", new Color(0.86f, 0.85f, 0.82f));
             stars[i] = ScreenStyle.Icon(box, "Star", "star", StarColor);
+            stars[i].Shadow = ShadowStyle.Raised;
             stars[i].GameObject.SetActive(false);
         }
         return stars;
@@ -76,8 +78,9 @@ public static class LevelCompletedCanvasLayout
         const float Depth = 12f;
         var go = ScreenStyle.Box(card, "RewardedAdButton", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(640f, 170f));
         var shade = go.AddComponent<Image>();
-        shade.Sprite = "rounded";
         shade.Color = ScreenStyle.OrangeBase;
+        shade.CornerRadius = 60f;
+        shade.Shadow = ShadowStyle.Raised;
         var face = UiLayout.Fill(go, "Face");
         var faceRect = face.GetComponent<RectTransform>()!;
         faceRect.OffsetMin = new Vector2(0f, Depth);
@@ -102,8 +105,8 @@ public static class LevelCompletedCanvasLayout
     {
         var look = UiLayout.Fill(face, name);
         var image = look.AddComponent<Image>();
-        image.Sprite = "rounded";
-        image.Color = color;
+        ScreenStyle.Raise(image, color, 60f);
+        image.Shadow = null;
         image.RaycastTarget = false;
         look.SetActive(active);
         return look;

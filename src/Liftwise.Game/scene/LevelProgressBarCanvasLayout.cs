@@ -23,7 +23,7 @@ public static class LevelProgressBarCanvasLayout
         var strip = ScreenStyle.Box(view.GameObject, "Strip", new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
         var track = ScreenStyle.Box(strip, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(Spacing * 4f, 26f));
         var trackImage = track.AddComponent<Image>();
-        trackImage.Sprite = "rounded";
+        trackImage.Sprite = UiSprites.Pill;
         trackImage.Color = ScreenStyle.Chip;
         trackImage.RaycastTarget = false;
 
@@ -55,11 +55,13 @@ public static class LevelProgressBarCanvasLayout
         var rim = look.AddComponent<Image>();
         rim.Sprite = "circle";
         rim.Color = Color.White;
+        rim.Shadow = ShadowStyle.Raised;
         rim.RaycastTarget = false;
         var disc = UiLayout.Child(look, "Disc", new Vector2(0.08f), new Vector2(0.92f));
         var image = disc.AddComponent<Image>();
         image.Sprite = "circle";
         image.Color = color;
+        image.GradientColor = new Color(color.R * 0.8f, color.G * 0.8f, color.B * 0.8f);
         image.RaycastTarget = false;
         ScreenStyle.Icon(disc, "Icon", icon, Color.White, 0.25f);
         look.SetActive(false);

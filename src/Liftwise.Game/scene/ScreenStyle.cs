@@ -32,13 +32,27 @@ internal static class ScreenStyle
         return go;
     }
 
-    /// <summary>A big white heading with a dark rim.</summary>
+    /// <summary>A big white heading with a dark rim and a hard drop shadow.</summary>
     public static Label Heading(GameObject parent, string name, string text, int fontSize)
     {
         var label = ViewLayout.Label(parent, name, text, fontSize, Color.White);
         label.Bold = true;
+        label.Outline = new OutlineStyle(Ink, MathF.Max(4f, fontSize / 14f));
+        label.Shadow = ShadowStyle.Drop;
         return label;
     }
+
+    /// <summary>Rounds <paramref name="image"/> and gives it a darker bottom, a soft raised shadow and a faint light rim.</summary>
+    public static void Raise(Image image, Color top, float radius)
+    {
+        image.Color = top;
+        image.GradientColor = Darker(top);
+        image.CornerRadius = radius;
+        image.Shadow = ShadowStyle.Raised;
+        image.Outline = new OutlineStyle(new Color(1f, 1f, 1f, 0.3f), 4f);
+    }
+
+    private static Color Darker(Color c) => new(c.R * 0.82f, c.G * 0.82f, c.B * 0.82f, c.A);
 
     /// <summary>A pill button whose face sinks when pressed, with <paramref name="caption"/> on its face; returns the button.</summary>
     public static UIButton CaptionButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color shade,
@@ -46,8 +60,10 @@ internal static class ScreenStyle
     {
         var button = ViewLayout.PressedButton(parent, name, Vector2.Zero, size, face, shade, onClick);
         Anchor(button.GameObject, anchor, position);
+        Style(button, face, size.Y / 2f);
         var label = ViewLayout.Label(ViewLayout.FaceOf(button), "Caption", caption, (int)(size.Y * 0.42f), Color.White);
         label.Bold = true;
+        label.Outline = new OutlineStyle(new Color(shade.R * 0.7f, shade.G * 0.7f, shade.B * 0.7f), MathF.Max(3f, size.Y / 30f));
         return button;
     }
 
@@ -57,8 +73,22 @@ internal static class ScreenStyle
     {
         var button = ViewLayout.PressedButton(parent, name, Vector2.Zero, new Vector2(size), face, shade, onClick, "circle");
         Anchor(button.GameObject, anchor, position);
+        Style(button, face, size / 2f);
         Icon(ViewLayout.FaceOf(button), "Icon", icon, Color.White, 0.22f);
         return button;
+    }
+
+    /// <summary>The look of a pressed button: a shadowed base, and a face with a lighter top and a rim.</summary>
+    public static void Style(UIButton button, Color face, float radius)
+    {
+        var shade = button.GameObject.GetComponent<Image>()!;
+        shade.Sprite = null;
+        shade.CornerRadius = radius;
+        shade.Shadow = ShadowStyle.Raised;
+        var faceImage = ViewLayout.FaceOf(button).GetComponent<Image>()!;
+        faceImage.Sprite = null;
+        Raise(faceImage, face, radius);
+        faceImage.Shadow = null;
     }
 
     /// <summary>An icon filling <paramref name="parent"/> but for a margin of <paramref name="inset"/> of its size on every side; it lets touches through.</summary>
@@ -81,8 +111,9 @@ internal static class ScreenStyle
     {
         var chip = Box(parent, "MoneyLabel", new Vector2(1f, 1f), new Vector2(-220f, -110f), new Vector2(340f, 100f));
         var background = chip.AddComponent<Image>();
-        background.Sprite = "rounded";
+        background.Sprite = UiSprites.Pill;
         background.Color = Chip;
+        background.Outline = new OutlineStyle(new Color(1f, 1f, 1f, 0.2f), 3f);
         background.RaycastTarget = false;
         var money = chip.AddComponent<UIMoneyLabel>();
         var coin = Box(chip, "MoneyIcon", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(120f));
@@ -94,6 +125,7 @@ internal static class ScreenStyle
         text.FontSize = 60;
         text.Bold = true;
         text.Color = Color.White;
+        text.Outline = new OutlineStyle(Ink, 4f);
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         money._moneyValue = text;
@@ -118,8 +150,9 @@ internal static class ScreenStyle
     {
         var card = Box(parent, "Card", new Vector2(0.5f), position, size);
         var image = card.AddComponent<Image>();
-        image.Sprite = "panel";
         image.Color = Paper;
+        image.CornerRadius = 56f;
+        image.Shadow = new ShadowStyle(new Color(0f, 0f, 0f, 0.4f), new Vector2(0f, -16f), 40f);
         return card;
     }
 
@@ -128,8 +161,7 @@ internal static class ScreenStyle
     {
         var ribbon = Box(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(760f, 150f));
         var image = ribbon.AddComponent<Image>();
-        image.Sprite = "rounded";
-        image.Color = color;
+        Raise(image, color, 40f);
         image.RaycastTarget = false;
         return Heading(ribbon, "Heading", caption, 92);
     }
