@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Liftwise.LevelTools.Headless;
 using Liftwise.LevelTools.Solving;
 using Morvale.Core;
@@ -5,16 +6,22 @@ using Morvale.Core;
 namespace Liftwise.LevelTools.Commands;
 
 /// <summary>What validation found for one level record: its size, the solver's answer and every fault.</summary>
-internal sealed record LevelReport(int Floors, int Figures, Solution Solution, IReadOnlyList<string> Faults)
+internal sealed record LevelReport(int Floors, int Figures, Solution Solution, IReadOnlyList<string> Faults, TimeSpan SolveTime)
 {
     public static LevelReport Of(GameSettings settings, LevelSettings record)
     {
         var template = record.Template ?? throw new InvalidOperationException($"The level record {record.Id} has no template.");
+        var clock = Stopwatch.StartNew();
         var solution = LevelSolver.Solve(settings, template);
+        var solveTime = clock.Elapsed;
         var faults = new List<string>();
         if (!solution.IsWin)
         {
             faults.Add(solution.Describe());
+        }
+        else if (solution.Kind != SolutionKind.Exact)
+        {
+            faults.Add("the fewest taps are not proven within the search budget, so StepsToSolve may be too high");
         }
         var kind = LevelSolver.KindOf(template);
         bool kindFits = record.Type == kind || (record.Type == LevelType.Bonus && kind == LevelType.Basic);
@@ -34,6 +41,7 @@ internal sealed record LevelReport(int Floors, int Figures, Solution Solution, I
             template.GameObject.GetComponentsInChildren<Floor>(true).Count,
             template.GameObject.GetComponentsInChildren<Character>(true).Count,
             solution,
-            faults);
+            faults,
+            solveTime);
     }
 }

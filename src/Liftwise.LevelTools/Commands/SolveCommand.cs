@@ -26,9 +26,9 @@ internal static class SolveCommand
         output.WriteLine(solution.Kind switch
         {
             SolutionKind.Exact when template is TowerLevel => $"order of floors: {string.Join(' ', solution.Taps)} ({solution.Steps} taps)",
-            SolutionKind.Exact when template is AnimalLevel => $"winning taps: {string.Join(' ', solution.Taps)} ({solution.Steps} taps, the fewest)",
-            SolutionKind.Exact => $"fewest taps: {string.Join(' ', solution.Taps)} ({solution.Steps})",
-            SolutionKind.UpperBound => $"taps: {string.Join(' ', solution.Taps)} ({solution.Steps}, an upper bound: the exact search ran out of budget)",
+            SolutionKind.Exact when template is AnimalLevel => $"winning taps: {string.Join(' ', solution.Taps)} ({solution.Steps} taps, proven the fewest)",
+            SolutionKind.Exact => $"fewest taps: {string.Join(' ', solution.Taps)} ({solution.Steps}, proven the fewest)",
+            SolutionKind.UpperBound => $"taps: {string.Join(' ', solution.Taps)} ({solution.Steps}, not proven the fewest: the exact search ran out of budget)",
             SolutionKind.Unsolvable => $"unsolvable: {solution.Reason}",
             _ => $"unknown: {solution.Reason}",
         });

@@ -29,7 +29,7 @@ internal static class ValidateCommand
             var (list, position, record) = levels[i];
             var report = reports[i];
             faults += report.Faults.Count > 0 ? 1 : 0;
-            output.WriteLine($"{list} {position + 1,3} {record.TemplateName,-10} {record.Type,-6} {report.Floors,2} floors {report.Figures,3} figures  "
+            output.WriteLine($"{list} {position + 1,3} {record.TemplateName,-10} {record.Type,-6} {report.Floors,2} floors {report.Figures,3} figures {report.SolveTime.TotalSeconds,5:0.00} s  "
                 + (report.Faults.Count == 0 ? "ok  " : "FAIL") + "  " + report.Solution.Describe()
                 + string.Concat(report.Faults.Select(f => $"\n      {f}"))
                 + (report.Faults.Count == 0 ? "" : $"\n      {LevelPicture.Of(record.Template!).ToLine()}"));

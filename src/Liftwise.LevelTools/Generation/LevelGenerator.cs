@@ -9,8 +9,9 @@ namespace Liftwise.LevelTools.Generation;
 
 /// <summary>
 /// Turns generator settings into level templates and a level database. Each row is drawn until the solver
-/// wins the draw; of the first <see cref="Candidates"/> winnable draws the one that takes the most taps is
-/// kept, so a row's level is no easier than it has to be. Rows are independent (each has its own random
+/// wins the draw and proves its fewest taps, so that StepsToSolve is exact; of the first
+/// <see cref="Candidates"/> such draws the one that takes the most taps is kept, so a row's level is no easier
+/// than it has to be. Rows are independent (each has its own random
 /// stream), so they are drawn side by side and the files are the same whatever the order of the work.
 /// </summary>
 internal static partial class LevelGenerator
@@ -84,7 +85,7 @@ internal static partial class LevelGenerator
     {
         var loader = new LevelTemplateLoader(gameSettings);
         var found = new List<(DrawnLevel Level, Solution Solution)>();
-        int attempts = 0;
+        int attempts = 0, unproven = 0;
         bool framed = false;
         for (int attempt = 0; attempt < MaxAttempts && found.Count < Candidates; attempt++)
         {
@@ -103,10 +104,15 @@ internal static partial class LevelGenerator
                 framed = true;
             }
             var solution = LevelSolver.Solve(gameSettings, template);
-            if (solution.IsWin)
+            if (solution.Kind == SolutionKind.Exact)
             {
                 found.Add((level, solution));
             }
+            unproven += solution.Kind == SolutionKind.UpperBound ? 1 : 0;
+        }
+        if (found.Count == 0 && unproven > 0)
+        {
+            throw new GenerationException($"level {row.LevelId} ({name}): {unproven} of {attempts} draws can be won, but the search could prove the fewest taps of none; make the row smaller (fewer floors or places)");
         }
         if (found.Count == 0)
         {
@@ -127,6 +133,11 @@ internal static partial class LevelGenerator
             : throw new GenerationException($"level {row.LevelId} ({name}) is kept as it is (IsNeedToGenerateModel is false) but cannot be won: {solution.Describe()}");
     }
 
+    /// <summary>The proof mark of a template's comment: the tests hold every shipped level to it.</summary>
+    public const string ProvenMark = "the fewest taps, proven";
+
+    private static string Proof(Solution solution) => solution.Kind == SolutionKind.Exact ? ProvenMark : "fewer may do";
+
     private static void RequireFramed(GeneratorLevelData row, string name, GameSettings gameSettings, Level template)
     {
         var outside = Framing.Extents(gameSettings, template).Where(e => !e.Inside).ToList();
@@ -143,8 +154,8 @@ internal static partial class LevelGenerator
         string how = level.Type switch
         {
             LevelType.Tower => $"Won by clearing floors {taps}, in this order.",
-            LevelType.Animal => $"Won, once a touch beside the building has started it, by tapping floors {taps}.",
-            _ => solution.Kind == SolutionKind.Exact ? $"Won by tapping floors {taps} (the fewest taps)." : $"Won by tapping floors {taps} (fewer may do).",
+            LevelType.Animal => $"Won, once a touch beside the building has started it, by tapping floors {taps} ({Proof(solution)}).",
+            _ => $"Won by tapping floors {taps} ({Proof(solution)}).",
         };
         return $"{level.ToPicture()}\n{how}\nGenerated (level {levelId}); the picture's top row is the top floor. A = Group1 and so on, * fat, ? hidden, # closed, "
             + "p predator, h herbivore, a number an enemy's power, P and a number the player's.";

@@ -3,7 +3,7 @@ namespace Liftwise.LevelTools.Solving;
 /// <summary>How sure a solver's answer is.</summary>
 internal enum SolutionKind
 {
-    /// <summary>The fewest taps that win (or, for a tower level, an order of floors that wins).</summary>
+    /// <summary>The fewest taps that win, proven so (or, for a tower level, an order of floors that wins).</summary>
     Exact,
 
     /// <summary>Taps that win, found after the exact search ran out of budget: the fewest are at most this many.</summary>
@@ -31,11 +31,11 @@ internal sealed record Solution(SolutionKind Kind, IReadOnlyList<int> Taps, int 
 
     public static Solution None(SolutionKind kind, int explored, string reason) => new(kind, Array.Empty<int>(), explored, reason);
 
-    /// <summary>"fewest 4: 1 2 0 1", "at most 9: …", "unsolvable: …".</summary>
+    /// <summary>"fewest 4 (proven): 1 2 0 1", "at most 9 (not proven the fewest): …", "unsolvable: …".</summary>
     public string Describe() => Kind switch
     {
-        SolutionKind.Exact => $"fewest {Steps}: {string.Join(' ', Taps)}",
-        SolutionKind.UpperBound => $"at most {Steps} (upper bound): {string.Join(' ', Taps)}",
+        SolutionKind.Exact => $"fewest {Steps} (proven): {string.Join(' ', Taps)}",
+        SolutionKind.UpperBound => $"at most {Steps} (not proven the fewest): {string.Join(' ', Taps)}",
         SolutionKind.Unsolvable => $"unsolvable: {Reason}",
         _ => $"unknown: {Reason}",
     };

@@ -17,7 +17,8 @@ internal sealed class SortingRules
     private readonly Dictionary<FigureType, byte> _codes = new();
     private const int StopsBetweenFrames = 128;
 
-    private readonly Dictionary<object, Stack<Character>> _free = new();
+    private readonly Dictionary<FigureType, Character[]> _pools;
+    private readonly Dictionary<FigureType, int> _nextInPool = new();
     private readonly HashSet<Character> _claimed = new();
     private readonly HashSet<CharacterPlace> _kept = new();
     private readonly Dictionary<ByteKey, StopResult> _stops = new();
@@ -44,6 +45,8 @@ internal sealed class SortingRules
             _offsets[i + 1] = _offsets[i] + _floorPlaces[i].Length;
         }
         Start = ReadAll();
+        // A figure's pool never changes: its size, or for an animal its whole type.
+        _pools = _level.AllCharacters.GroupBy(f => PoolKey(FigureType.Of(f))).ToDictionary(g => g.Key, g => g.ToArray());
     }
 
     /// <summary>The places as the template lays them out, before play starts.</summary>
@@ -70,6 +73,19 @@ internal sealed class SortingRules
             }
         }
         return true;
+    }
+
+    /// <summary>The type of every figure on the floor, each fat figure once.</summary>
+    public IEnumerable<FigureType> FigureTypesOn(byte[] state, int floor)
+    {
+        for (int i = _offsets[floor]; i < _offsets[floor] + _floorPlaces[floor].Length; i++)
+        {
+            byte value = state[i];
+            if (value != SortingState.Free && !SortingState.IsSecond(value))
+            {
+                yield return _types[value - 1];
+            }
+        }
     }
 
     public int IncompleteFloors(ReadOnlySpan<byte> state)
@@ -163,22 +179,7 @@ internal sealed class SortingRules
         _kept.Clear();
         Keep(floorPlaces, floorBytes);
         Keep(_cabin, cabinBytes);
-        foreach (var pool in _free.Values)
-        {
-            pool.Clear();
-        }
-        foreach (var figure in _level.AllCharacters)
-        {
-            if (!_claimed.Contains(figure))
-            {
-                var key = PoolKey(FigureType.Of(figure));
-                if (!_free.TryGetValue(key, out var pool))
-                {
-                    _free[key] = pool = new Stack<Character>();
-                }
-                pool.Push(figure);
-            }
-        }
+        _nextInPool.Clear();
         Fill(floorPlaces, floorBytes);
         Fill(_cabin, cabinBytes);
     }
@@ -260,7 +261,16 @@ internal sealed class SortingRules
 
     private Character Take(FigureType type)
     {
-        var figure = _free[PoolKey(type)].Pop();
+        // The first figure of the pool that no place of this stop has kept or taken.
+        var key = PoolKey(type);
+        var pool = _pools[key];
+        _nextInPool.TryGetValue(key, out int next);
+        while (_claimed.Contains(pool[next]))
+        {
+            next++;
+        }
+        _nextInPool[key] = next + 1;
+        var figure = pool[next];
         _claimed.Add(figure);
         if (!_animals)
         {
@@ -271,7 +281,7 @@ internal sealed class SortingRules
 
     // Plain figures change group when revealed, so any figure of the right size can stand for a type;
     // animals never change, so each type keeps its own figures.
-    private object PoolKey(FigureType type) => _animals ? type : type.Size;
+    private FigureType PoolKey(FigureType type) => _animals ? type : new FigureType(Category.None, Category.None, type.Size, null);
 
     private byte[] ReadAll()
     {

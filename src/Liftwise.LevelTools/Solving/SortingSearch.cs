@@ -1,10 +1,10 @@
 namespace Liftwise.LevelTools.Solving;
 
 /// <summary>
-/// Searches the taps of a sorting level over the game's own stops (<see cref="SortingRules"/>). Every floor
-/// that is not yet complete needs at least one more stop, and a complete floor never changes again, so the
-/// number of incomplete floors is a consistent estimate and A* with it finds the fewest taps. When the
-/// exact search runs out of budget, a weighted search looks for some win, reported as an upper bound.
+/// Searches the taps of a sorting level over the game's own stops (<see cref="SortingRules"/>). A* with a
+/// bound that never overestimates the taps left (<see cref="StopLowerBound"/>) finds the fewest taps and so
+/// proves them the fewest. When the exact search runs out of budget, a weighted search looks for some win,
+/// reported as an upper bound.
 /// </summary>
 internal static class SortingSearch
 {
@@ -19,7 +19,8 @@ internal static class SortingSearch
             return Solution.None(SolutionKind.Unsolvable, 1, "the stop at floor 0 when play starts leaves predators and herbivores together");
         }
 
-        var exact = Search(rules, start, weight: 1, budget.ExactStates);
+        var bound = new StopLowerBound(rules);
+        var exact = Search(rules, bound, start, weight: 1, budget.ExactStates);
         if (exact.Found is { } taps)
         {
             return Solution.Won(SolutionKind.Exact, taps, exact.Explored);
@@ -32,15 +33,15 @@ internal static class SortingSearch
         int explored = exact.Explored;
         foreach (int weight in s_boundWeights)
         {
-            var bound = Search(rules, start, weight, budget.BoundStates);
-            explored += bound.Explored;
-            if (bound.Found is { } found)
+            var greedy = Search(rules, bound, start, weight, budget.BoundStates);
+            explored += greedy.Explored;
+            if (greedy.Found is { } found)
             {
                 return Solution.Won(SolutionKind.UpperBound, found, explored);
             }
-            if (!bound.RanOut)
+            if (!greedy.RanOut)
             {
-                return Solution.None(SolutionKind.Unsolvable, explored, Exhausted(rules, bound.Explored));
+                return Solution.None(SolutionKind.Unsolvable, explored, Exhausted(rules, greedy.Explored));
             }
         }
         return Solution.None(SolutionKind.Unknown, explored, $"no win found within the search budget ({explored} states)");
@@ -50,12 +51,12 @@ internal static class SortingSearch
         ? $"every one of the {explored} reachable states is lost or leaves a floor incomplete: each way on puts predators and herbivores together on some floor or gets stuck"
         : $"none of the {explored} reachable states has every floor complete";
 
-    private static (int[]? Found, bool RanOut, int Explored) Search(SortingRules rules, byte[] start, int weight, int limit)
+    private static (int[]? Found, bool RanOut, int Explored) Search(SortingRules rules, StopLowerBound bound, byte[] start, int weight, int limit)
     {
-        var nodes = new List<Node> { new(start, -1, -1, 0, rules.IncompleteFloors(start)) };
+        var nodes = new List<Node> { new(start, -1, -1, 0, bound.Of(start)) };
         var best = new Dictionary<ByteKey, int> { [new ByteKey(start)] = 0 };
         var open = new PriorityQueue<int, (int F, int Deeper, int Order)>();
-        open.Enqueue(0, (weight * nodes[0].Incomplete, 0, 0));
+        open.Enqueue(0, (weight * nodes[0].Left, 0, 0));
         int expanded = 0;
 
         while (open.TryDequeue(out int index, out _))
@@ -65,7 +66,7 @@ internal static class SortingSearch
             {
                 continue;
             }
-            if (node.Incomplete == 0)
+            if (node.Left == 0)
             {
                 return (Path(nodes, index), false, expanded);
             }
@@ -87,10 +88,9 @@ internal static class SortingSearch
                     continue;
                 }
                 best[key] = g;
-                // Only the served floor can change, and a complete floor stays complete.
-                int incomplete = node.Incomplete - (!rules.IsFloorComplete(node.State, floor) && rules.IsFloorComplete(next, floor) ? 1 : 0);
-                nodes.Add(new Node(next, index, floor, g, incomplete));
-                open.Enqueue(nodes.Count - 1, (g + weight * incomplete, -g, nodes.Count - 1));
+                int left = bound.Of(next);
+                nodes.Add(new Node(next, index, floor, g, left));
+                open.Enqueue(nodes.Count - 1, (g + weight * left, -g, nodes.Count - 1));
             }
         }
         return (null, false, expanded);
@@ -107,5 +107,6 @@ internal static class SortingSearch
         return path.ToArray();
     }
 
-    private sealed record Node(byte[] State, int Parent, int Tap, int Depth, int Incomplete);
+    /// <summary>A state reached by <paramref name="Depth"/> taps; <paramref name="Left"/> is the bound on the taps still needed, 0 once won.</summary>
+    private sealed record Node(byte[] State, int Parent, int Tap, int Depth, int Left);
 }

@@ -33,7 +33,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("1 B [A A B B] | 0 A [B B A A] | cabin [. . . .]", 0, "fewest taps: 1 0 (2)")]
+    [InlineData("1 B [A A B B] | 0 A [B B A A] | cabin [. . . .]", 0, "fewest taps: 1 0 (2, proven the fewest)")]
     [InlineData("1 B [A* A*] | 0 A [B* B*] | cabin [. #]", 1, "unsolvable: none of the")]
     public void Solve_prints_the_answer_and_fails_on_an_unsolvable_level(string picture, int expectedCode, string answer)
     {

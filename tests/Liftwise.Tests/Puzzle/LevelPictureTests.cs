@@ -59,7 +59,7 @@ public sealed class LevelPictureTests
     }
 
     [Fact]
-    public void Every_shipped_level_pictures_the_same_from_its_template_and_from_its_picture()
+    public void Every_shipped_level_is_its_picture_written_with_the_one_layout()
     {
         var settings = GameBootstrap.LoadContent().GameSettings;
         var loader = new LevelTemplateLoader(settings);
@@ -69,8 +69,10 @@ public sealed class LevelPictureTests
             string picture = record.Template!.ToString();
             var parsed = LevelPicture.Parse(picture);
             Assert.Equal(picture, parsed.ToString());
-            var rebuilt = loader.Parse(record.TemplateName + ".json", LevelSketch.ToTemplateJson(picture));
-            Assert.Equal(picture, rebuilt.ToString());
+            string rebuilt = LevelSketch.ToTemplateJson(picture);
+            Assert.Equal(picture, loader.Parse(record.TemplateName + ".json", rebuilt).ToString());
+            string shipped = File.ReadAllText(ContentPaths.Resolve(ContentPaths.DataFolder, ContentPaths.LevelTemplateFile(record.TemplateName)));
+            Assert.Equal(shipped[shipped.IndexOf("\n{", StringComparison.Ordinal)..].TrimStart('\n'), rebuilt);
         });
     }
 }
