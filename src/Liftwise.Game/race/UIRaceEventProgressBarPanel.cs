@@ -47,7 +47,8 @@ public class UIRaceEventProgressBarPanel : UIPanelView
         var host = RequireHost;
         foreach (var badge in _participants)
         {
-            badge.DOKill();
+            // A badge still sliding stops with it.
+            badge.RectTr?.DOKill();
             host.Destroy(badge.GameObject);
         }
         _participants.Clear();

@@ -34,7 +34,7 @@ public static class DebugCanvasLayout
         ScreenStyle.IconButton(content, "NextLevelButton", new Vector2(0.5f), new Vector2(300f, 60f), 140f, ScreenStyle.Green, ScreenStyle.GreenBase,
             "arrow-right", popup.ClickNextLevelButtonHandler);
         ScreenStyle.CaptionButton(content, "HideDebugPanelButton", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 140f),
-            ScreenStyle.Blue, ScreenStyle.BlueBase, CloseCaption, popup.ClickHideDebugPanelButtonHandler);
+            ScreenStyle.Blue, ScreenStyle.BlueBase, CloseCaption, popup.ClickHideDebugPanelButtonHandler).GameObject.AddComponent<UIEscapeButton>();
         return canvas.GameObject;
     }
 }

@@ -22,6 +22,7 @@ public static class GameplayCanvasLayout
         var back = ViewLayout.PressedButton(panel, "BackButton", Vector2.Zero, new Vector2(130f), ScreenStyle.Orange, ScreenStyle.OrangeBase,
             view.ClickBackButtonHandler, "circle");
         ScreenStyle.Anchor(back.GameObject, new Vector2(0f, 1f), new Vector2(110f, -110f));
+        back.GameObject.AddComponent<UIEscapeButton>();
         var face = ViewLayout.FaceOf(back);
         view._defaultLevelBackIcon = ScreenStyle.Icon(face, "DefaultLevelBackIcon", "back", Color.White, 0.22f);
         view._bonusLevelBackIcon = ScreenStyle.Icon(face, "BonusLevelBackIcon", "close", Color.White, 0.24f);

@@ -107,9 +107,12 @@ public sealed class RaceScreenTests : IDisposable
     {
         Race.StartRaceEvent();
         Race.Join();
-        Canvas.ShowProgressBar(false);
+        Canvas.ShowProgressBar(true);
+        var sliding = Canvas.ProgressBar.Badges.Select(b => b.RectTr!).ToList();
         _rig.Session.Step();
         Canvas.ShowProgressBar(true);
+        // The old badges stop sliding as they go.
+        Assert.All(sliding, rect => Assert.False(_rig.Host.Tweens.IsTweening(rect)));
         _rig.Session.Step();
 
         var track = Canvas.ProgressBar.Badges[0].Transform.Parent!;
