@@ -190,4 +190,25 @@ public sealed class LevelRewardTests : IDisposable
         var values = seen.Select(s => int.Parse(s[1..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(values.Order(), values);
     }
+
+    [Fact]
+    public void The_rewarded_button_looks_available_once_an_ad_is_loaded_online_and_unavailable_only_when_offline()
+    {
+        _session.Kit.RewardedReady = false;
+        Win();
+        var button = _session.Host.FindObjectOfType<UIRewardedAdButton>()!;
+        string Look() => button._available!.ActiveSelf ? "available" : button._notAvailable!.ActiveSelf ? "not available" : "none";
+        Assert.Equal("not available", Look());
+
+        _session.Kit.RewardedReady = true;
+        _session.Run(UIRewardedAdButton.PollSeconds + 0.1f);
+        Assert.Equal("available", Look());
+        // Once available, the ad's own readiness is not asked again; only the connection is.
+        _session.Kit.RewardedReady = false;
+        _session.Run(UIRewardedAdButton.PollSeconds + 0.1f);
+        Assert.Equal("available", Look());
+        _session.Reachability.IsInternetReachable = false;
+        _session.Run(UIRewardedAdButton.PollSeconds + 0.1f);
+        Assert.Equal("not available", Look());
+    }
 }

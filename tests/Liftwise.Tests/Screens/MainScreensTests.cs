@@ -86,6 +86,18 @@ public sealed class MainScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_L_key_plays_a_test_flight_of_25_coins_while_the_completed_screen_is_up()
+    {
+        var system = _session.Host.FindObjectOfType<UIMoneyFX>(includeInactive: true)!.GetComponent<ParticleSystem>()!;
+        _session.PressKey(Key.L);
+        Assert.Equal(0, system.ParticleCount);
+
+        _session.PressKey(Key.F);
+        _session.PressKey(Key.L);
+        Assert.Equal(25, system.ParticleCount);
+    }
+
+    [Fact]
     public void The_coins_scatter_fly_to_the_icon_in_one_second_and_go_a_tenth_later()
     {
         _session.PressKey(Key.F);

@@ -52,7 +52,7 @@ public sealed class GameSession : IDisposable
         PlainPreferences = new FilePreferences(folder, Log, RaceClock);
         Kit = new HeadlessPublishingKit(Calls);
         Sdk = new HeadlessGameAnalyticsSdk(Calls);
-        var services = new PlatformServices(Kit, Sdk, Haptics, new HeadlessReachability(), new HeadlessUrlOpener(), Log, Preferences, PlainPreferences)
+        var services = new PlatformServices(Kit, Sdk, Haptics, Reachability, new HeadlessUrlOpener(), Log, Preferences, PlainPreferences)
         {
             RaceClock = RaceClock,
         };
@@ -75,6 +75,9 @@ public sealed class GameSession : IDisposable
     public HeadlessGameAnalyticsSdk Sdk { get; }
 
     public HeadlessHaptics Haptics { get; } = new();
+
+    /// <summary>Whether the game sees the internet; on unless a test switches it off.</summary>
+    public HeadlessReachability Reachability { get; } = new();
 
     public MemoryLog Log { get; } = new();
 
