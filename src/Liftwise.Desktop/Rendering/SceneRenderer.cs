@@ -38,9 +38,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public IReadOnlyCollection<string> UnknownSprites => _ui.UnknownSprites;
 
+    /// <summary>True when the last frame had something in motion: a walking, dancing, striking or falling figure, or a live particle.</summary>
+    public bool LastFrameMoved { get; private set; }
+
     public void Draw(GameHost host)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // The host's screen is the framebuffer the window has this frame.
+        int width = host.Screen.Width, height = host.Screen.Height;
+        LastFrameMoved = false;
         Raylib.ClearBackground(Shades.ToRaylib(Shades.SkyBottom));
         Raylib.DrawRectangleGradientV(0, 0, width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
         Collect(host);
@@ -96,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         LastVertexCount = _batch.VertexCount;
+        LastFrameMoved = _figures.AnyMoving || _particles.Count > 0;
 
         Rlgl.SetClipPlanes(Math.Max(1.0, camera.NearClipPlane), Math.Min(2000.0, Math.Max(camera.FarClipPlane, 10.0)));
         Raylib.BeginMode3D(ToCamera3D(camera));
