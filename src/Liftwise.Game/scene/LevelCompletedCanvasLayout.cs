@@ -14,8 +14,8 @@ namespace Morvale.Core;
 public static class LevelCompletedCanvasLayout
 {
     public const string Name = "LevelCompletedCanvas";
-    public const string HeadingCaption = "Complete!";
-    public const string ContinueCaption = "Continue";
+    public const string HeadingCaption = "level_completed";
+    public const string ContinueCaption = "continue";
 
     private static readonly Color StarColor = new(1f, 0.82f, 0.2f);
     private static readonly Color CoinColor = new(1f, 0.8f, 0.2f);
