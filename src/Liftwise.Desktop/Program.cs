@@ -1,4 +1,5 @@
 using System.Reflection;
+using Liftwise.Desktop.Gallery;
 using Liftwise.Desktop.Options;
 using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Window;
@@ -59,7 +60,14 @@ public static class Program
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, folder, (host, services) => LiftwiseBootstrap.Boot(host, services, content, levelCounter));
+            app = new DesktopApp(options, folder, (host, services) =>
+            {
+                if (options.Gallery)
+                {
+                    GalleryLayout.LayOverEveryScene(host);
+                }
+                LiftwiseBootstrap.Boot(host, services, content, levelCounter);
+            });
         }
         catch (OptionsException e)
         {

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     public string? Script { get; init; }
     public bool ReportFrames { get; init; }
 
+    /// <summary>Lay the UI gallery (every view transition, button, switch and looping tween) over the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>Log every press and release as the game receives it.</summary>
     public bool LogInput { get; init; }
     public bool Help { get; init; }

@@ -22,6 +22,7 @@ public static class OptionsParser
           --screenshot FILE  save the last frame before quitting as a PNG
           --script FILE      run commands from FILE, one a line:
                                click X Y      press and release at window pixel (X, Y)
+                               hold X Y       press only (release X Y lets go), to look at a held button
                                tap-floor I    click floor I where the camera shows it
                                wait SECONDS   let the game run
                                key K          press key K (a letter, a digit or a key name)
@@ -29,6 +30,8 @@ public static class OptionsParser
                                pause          pause as losing focus does (it saves), then resume
                                quit
           --report-frames    print update and draw time percentiles at exit
+          --gallery          lay the UI gallery over the game: a button per view transition shows or
+                             hides its view; a pressable button, a switch and the looping tweens
           --log-input        log every press and release as the game receives it
           --install-desktop-entry
                              add Liftwise with its icon to the desktop's applications menu
@@ -81,6 +84,9 @@ public static class OptionsParser
                     break;
                 case "--report-frames":
                     options = options with { ReportFrames = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--log-input":
                     options = options with { LogInput = true };

@@ -26,11 +26,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Canvas> _worldCanvases = new();
     private readonly List<Canvas> _screenCanvases = new();
 
-    public SceneRenderer(GameFont font)
+    public SceneRenderer(FontSizes fonts)
     {
         _shader = new LitShader();
         _mesh = new DynamicMesh(_shader);
-        _ui = new UiPainter(font);
+        _ui = new UiPainter(fonts);
     }
 
     /// <summary>Vertices of the last frame's world mesh.</summary>
@@ -231,6 +231,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _mesh.Dispose();
         _shader.Dispose();
     }

@@ -92,11 +92,13 @@ public sealed class DesktopApp : IScriptTarget
         }
         int exitCode = ExitCodes.Ok;
         SceneRenderer? renderer = null;
-        GameFont? font = null;
+        FontSizes? fonts = null;
         try
         {
-            font = LoadFont(_services.Log);
-            renderer = new SceneRenderer(font);
+            fonts = LoadFonts(_services.Log);
+            renderer = new SceneRenderer(fonts);
+            // The ads and the save notice draw from the 72-pixel rung, as the one font they were made for.
+            var font = fonts.For(72f);
             var overlay = new HouseAdRenderer(font);
             var (width, height) = FramebufferSize();
             _host = new GameHost(_options.FixedStep ? 1 : Environment.TickCount, width, height);
@@ -123,7 +125,7 @@ public sealed class DesktopApp : IScriptTarget
                 exitCode = ExitCodes.ProgressNotSaved;
             }
             renderer?.Dispose();
-            font?.Dispose();
+            fonts?.Dispose();
             _services.Dispose();
             Raylib.CloseWindow();
         }
@@ -271,7 +273,7 @@ public sealed class DesktopApp : IScriptTarget
         _signalled = true;
     }
 
-    private GameFont LoadFont(ILog log)
+    private static FontSizes LoadFonts(ILog log)
     {
         var texts = DesktopTexts.Collect();
         var choice = FontChooser.Choose(texts, FontLocator.Candidates(), log.Warning);
@@ -283,13 +285,12 @@ public sealed class DesktopApp : IScriptTarget
         {
             log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", choice.TextsWithMissingGlyphs)}");
         }
-        float dpi = Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
-        var font = GameFont.Load(choice.Face, choice.Glyphs, (int)MathF.Round(72 * dpi));
-        if (font.IsFallback)
+        var fonts = new FontSizes(choice.Face, choice.Glyphs);
+        if (fonts.For(72f).IsFallback)
         {
             log.Warning("no usable font could be loaded; texts use the built-in pixel font");
         }
-        return font;
+        return fonts;
     }
 
     private void UpdatePause(bool focused, bool minimized)
