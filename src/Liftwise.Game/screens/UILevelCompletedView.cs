@@ -40,6 +40,7 @@ public sealed class UILevelCompletedView : UIPanelView
     internal UIMoneyFX? _moneyFX;
     internal UIRewardedAdButton? _rewardedAdButton;
     internal Label? _rewardedAdText;
+    internal Label? _stepsText;
     [NonSerialized] private bool _lockContinueButton;
     [NonSerialized] private UIManager? _uiManager;
     [NonSerialized] private DataStorer? _dataStorer;
@@ -84,6 +85,7 @@ public sealed class UILevelCompletedView : UIPanelView
         _finishedLevel = GameManager.CurrentLevel?.LevelSettings;
         int number = dataStorer.CurrentBasicLevel + 1;
         Require(_levelTitle).Text = LevelTitle.Number(dataStorer.CurrentBasicLevel);
+        Require(_stepsText).Text = StepsLine.AgainstBest(GameManager.CurrentLevel?.Elevator?.Stops ?? 0, _finishedLevel);
         Require(_rewardedAdText).Text = "+" + ExtraMoneyFromRewardedAdButton.ToString(CultureInfo.InvariantCulture);
         var earned = Require(_earnedMoneyText);
         earned.Text = "+0";
