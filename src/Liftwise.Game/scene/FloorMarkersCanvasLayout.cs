@@ -39,7 +39,8 @@ public static class FloorMarkersCanvasLayout
         marker.Pulses = pulses;
         var outline = UiLayout.Fill(go, "Outline");
         var image = outline.AddComponent<Image>();
-        image.Color = Color.Clear;
+        // A faint wash inside the rim: a fully clear image is not drawn at all.
+        image.Color = color.WithAlpha(0.12f);
         image.CornerRadius = 18f;
         image.Outline = new OutlineStyle(color, 7f);
         image.RaycastTarget = false;

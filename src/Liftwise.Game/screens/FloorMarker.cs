@@ -47,10 +47,11 @@ public sealed class FloorMarker : Behaviour
         float scale = canvas.ScaleFactor;
         rect.AnchoredPosition = (screenRect.Centre - new Vector2(screen.Width, screen.Height) * 0.5f) / scale;
         rect.SizeDelta = screenRect.Size / scale;
-        if (Pulses)
+        if (Pulses && Outline.Outline is { } rim)
         {
+            // The rim breathes between full and half strength, a second a breath.
             float phase = (float)(RequireHost.Time.Time % PulsePeriod) / PulsePeriod;
-            Outline.Color = Outline.Color.WithAlpha(0.55f + 0.45f * MathF.Cos(phase * 2f * MathF.PI));
+            Outline.Outline = rim with { Color = rim.Color.WithAlpha(0.75f + 0.25f * MathF.Cos(phase * 2f * MathF.PI)) };
         }
     }
 

@@ -101,7 +101,8 @@ public sealed class UIKeyboardFocus : Behaviour
         rect.OffsetMin = new System.Numerics.Vector2(-14f);
         rect.OffsetMax = new System.Numerics.Vector2(14f);
         var image = ring.AddComponent<Image>();
-        image.Color = Color.Clear;
+        // Nearly clear inside the rim (a clear image is not drawn at all), so the button's face shows through.
+        image.Color = RingColor.WithAlpha(0.01f);
         image.CornerRadius = button.GetComponent<Image>() is { CornerRadius: > 0f } face ? face.CornerRadius + 14f : 1000f;
         image.Outline = new OutlineStyle(RingColor, 8f);
         image.RaycastTarget = false;
