@@ -30,7 +30,7 @@ public static class GameplayCanvasLayout
         var title = ScreenStyle.Box(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 140f));
         view._levelTitle = ScreenStyle.Heading(title, "LevelTitle", "", 96);
         var stops = ScreenStyle.Box(panel, "Stops", new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(640f, 70f));
-        view._stopsText = ScreenStyle.Heading(stops, "StopsText", "", 52);
+        view._stopsText = ScreenStyle.Heading(stops, "StopsText", "", 52).LocaliseFormat(StepsLine.CounterCaption);
         return canvas.GameObject;
     }
 }

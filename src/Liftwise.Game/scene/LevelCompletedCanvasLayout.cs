@@ -56,7 +56,7 @@ public static class LevelCompletedCanvasLayout
         pill.Color = new Color(0f, 0f, 0f, 0.35f);
         pill.CornerRadius = 55f;
         pill.RaycastTarget = false;
-        view._stepsText = ScreenStyle.Heading(steps, "StepsText", "", 64);
+        view._stepsText = ScreenStyle.Heading(steps, "StepsText", "", 64).LocaliseFormat(StepsLine.BestCaption);
 
         view._rewardedAdButton = RewardedAdButton(card, view, out view._rewardedAdText);
         ScreenStyle.CaptionButton(card, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(460f, 140f),

@@ -7,28 +7,28 @@ namespace Morvale.FrameworkUI.HyperCasual;
 /// <summary>The player's stops as the overlay and the completed screen show them.</summary>
 public static class StepsLine
 {
+    /// <summary>"Stops: {0}".</summary>
     public const string CounterCaption = "stops_count";
+
+    /// <summary>"{0} / best {1}", the best being "5" or, where it is not proven the fewest, "≤ 5".</summary>
     public const string BestCaption = "stops_best";
-    public const string BestBoundCaption = "stops_best_bound";
 
-    /// <summary>"Stops: 7".</summary>
-    public static string Counter(int stops) => Format(CounterCaption, stops);
-
-    /// <summary>"7 / best 5", or "7 / best ≤ 5" where the level's figure is not proven the fewest; the count alone for a level without a figure.</summary>
-    public static string AgainstBest(int stops, LevelSettings? level) => level is { StepsToSolve: > 0 } settings
-        ? Format(settings.StepsToSolveProven ? BestCaption : BestBoundCaption, stops, settings.StepsToSolve)
-        : stops.ToString(CultureInfo.InvariantCulture);
-
-    // A translation with a broken placeholder shows the bare numbers rather than stopping the screen.
-    private static string Format(string key, params object[] numbers)
+    public static void ShowCounter(UILangFormatText text, int stops)
     {
-        try
+        text.key = CounterCaption;
+        text.SetArguments(stops);
+    }
+
+    /// <summary>"7 / best 5", or "7 / best ≤ 5" where the level's figure is only a count that wins; the counter for a level without a figure.</summary>
+    public static void ShowAgainstBest(UILangFormatText text, int stops, LevelSettings? level)
+    {
+        if (level is not { StepsToSolve: > 0 } settings)
         {
-            return string.Format(CultureInfo.InvariantCulture, Localizer.GetText(key), numbers);
+            ShowCounter(text, stops);
+            return;
         }
-        catch (FormatException)
-        {
-            return string.Join(" / ", numbers);
-        }
+        string best = settings.StepsToSolve.ToString(CultureInfo.InvariantCulture);
+        text.key = BestCaption;
+        text.SetArguments(stops, settings.StepsToSolveProven ? best : "≤ " + best);
     }
 }

@@ -1,5 +1,6 @@
 using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.Lang;
 
 namespace Morvale.FrameworkUI.HyperCasual;
 
@@ -7,7 +8,7 @@ namespace Morvale.FrameworkUI.HyperCasual;
 public sealed class UIGameplayView : UIBaseView
 {
     internal Label? _levelTitle;
-    internal Label? _stopsText;
+    internal UILangFormatText? _stopsText;
     [NonSerialized] private int _shownStops = -1;
     internal Image? _defaultLevelBackIcon;
     internal Image? _bonusLevelBackIcon;
@@ -48,7 +49,7 @@ public sealed class UIGameplayView : UIBaseView
             return;
         }
         _shownStops = stops;
-        _stopsText.Text = StepsLine.Counter(stops);
+        StepsLine.ShowCounter(_stopsText, stops);
     }
 
     /// <summary>Abandons the level: reported as a failure, then the scene starts again from the progress held in memory.</summary>

@@ -36,7 +36,7 @@ public sealed class StopsTests : IDisposable
         _session.Play(0);
         _session.Run(0.5f);
         Assert.Contains("LevelCompletedCanvas", _session.ShownCanvases);
-        Assert.Equal("2", Text("StepsText"));
+        Assert.Equal("Stops: 2", Text("StepsText"));
     }
 
     [Theory]
