@@ -96,12 +96,7 @@ internal sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Where a floor shows on the screen: the middle of its first wing.</summary>
-    public Vector2 ScreenPointOf(Level level, int floor)
-    {
-        var part = level.Floors[floor].Parts[0];
-        var screen = Camera.WorldToScreenPoint(part.Transform.Position + new Vector3(0f, 1f, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 ScreenPointOf(Level level, int floor) => GameplayCamera.ScreenPointOf(level.Floors[floor]);
 
     public void Dispose()
     {
@@ -110,7 +105,9 @@ internal sealed class HeadlessGame : IDisposable
         Directory.Delete(_dataFolder, recursive: true);
     }
 
-    private Camera Camera => (Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.")).Camera;
+    private GameplayCamera GameplayCamera => Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.");
+
+    private Camera Camera => GameplayCamera.Camera;
 
     /// <summary>Presses and releases at a screen point: two frames.</summary>
     public void TapAt(Vector2 point)

@@ -136,10 +136,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Where the middle of a floor of <paramref name="level"/> (the current one by default) shows on the screen.</summary>
     public Vector2 ScreenPointOf(int floor, Level? level = null)
     {
-        var part = (level ?? CurrentLevel).Floors[floor].Parts[0];
         var camera = Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.");
-        var screen = camera.Camera.WorldToScreenPoint(part.Transform.Position + new Vector3(0f, 1f, 0f));
-        return new Vector2(screen.X, screen.Y);
+        return camera.ScreenPointOf((level ?? CurrentLevel).Floors[floor]);
     }
 
     /// <summary>Presses and releases over a floor of the current level: two frames.</summary>

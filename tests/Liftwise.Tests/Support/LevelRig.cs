@@ -134,12 +134,7 @@ public sealed class LevelRig : IDisposable
     public void StartAt(int floor) => Level.StartGame(FloorAt(floor));
 
     /// <summary>Where <paramref name="floor"/> shows on the screen: the middle of its first wing.</summary>
-    public Vector2 ScreenPointOf(int floor)
-    {
-        var part = FloorAt(floor).Parts[0];
-        var screen = Camera.Camera.WorldToScreenPoint(part.Transform.Position + new Vector3(0f, 1f, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 ScreenPointOf(int floor) => Camera.ScreenPointOf(FloorAt(floor));
 
     /// <summary>Taps a floor through the screen: press and release, two frames.</summary>
     public void Tap(int floor) => TapAt(ScreenPointOf(floor));
