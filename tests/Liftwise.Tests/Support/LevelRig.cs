@@ -3,6 +3,7 @@ using System.Numerics;
 using Liftwise.Engine;
 using Liftwise.LevelTools.Generation;
 using Morvale.Core;
+using Morvale.Solving;
 
 namespace Liftwise.Tests.Support;
 
@@ -17,41 +18,24 @@ public sealed class LevelRig : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly List<(double Time, long Frame, string Name)> _events = new();
+    private readonly LevelBench _bench;
 
     private LevelRig(string file, string json, int screenWidth, int screenHeight, Action<DataStorer>? prepare, LevelTemplateKinds? kinds)
     {
-        Host = new GameHost(seed: 7, screenWidth, screenHeight);
         Settings = PuzzleSettings.Create();
         prepare?.Invoke(DataStorer);
-
         var template = new LevelTemplateLoader(Settings, kinds).Parse(file, json);
-        var database = Database = new LevelDatabase();
-        database.SetDefaultLevels(new[] { new LevelSettings { Id = 1, TemplateName = template.GameObject.Name, Template = template, Type = LevelType.Basic } });
-
-        var appScope = new ScopeBuilder(Host, "App")
-            .RegisterInstance(Settings)
-            .RegisterInstance(database)
-            .RegisterInstance(DataStorer)
-            .RegisterInstance<IHaptics>(Haptics)
-            .RegisterInstance<IAdsManager>(Ads)
-            .Build();
-
-        var cameraObject = Host.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>();
-        Camera = cameraObject.AddComponent<GameplayCamera>();
+        _bench = new LevelBench(Settings, template, LevelType.Basic, screenWidth, screenHeight, DataStorer, Haptics, Ads, seed: 7);
+        Host = _bench.Host;
+        Camera = _bench.Camera;
+        Factory = _bench.Factory;
+        Database = _bench.Database;
 
         var surface = InputSurface = Host.CreateObject("Input Surface");
         var canvas = surface.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         surface.AddComponent<Image>().Color = Color.Clear;
         surface.AddComponent<InputManager>();
-
-        var game = Host.CreateObject("Game");
-        var gameScope = game.AddComponent<LifetimeScope>();
-        gameScope.Build(appScope, builder => builder
-            .RegisterComponent(Camera)
-            .RegisterLazySingleton(scope => new LevelFactory(gameScope, scope, database, DataStorer, Settings, Camera)));
-        Factory = gameScope.Container.Resolve<LevelFactory>();
 
         Level = Factory.CreateBasicLevel(0);
         Camera.UpdateView(Level);
@@ -196,7 +180,7 @@ public sealed class LevelRig : IDisposable
         }
     }
 
-    public void Dispose() => Host.LoadScene(_ => { });
+    public void Dispose() => _bench.Dispose();
 
     /// <summary>Adds an entry to <see cref="Events"/> at the current game time.</summary>
     public void Record(string name) => _events.Add((Time, Host.Time.FrameCount, name));
