@@ -27,16 +27,8 @@ internal sealed class HeadlessGame : IDisposable
     {
         _dataFolder = Directory.CreateTempSubdirectory("liftwise-play-").FullName;
         Host = new GameHost(seed: 3, 1080, 1920);
-        var folder = new DataFolder(_dataFolder);
-        var log = new MemoryLog();
-        var calls = new CallRecorder();
-        var services = new PlatformServices(new HeadlessPublishingKit(calls), new HeadlessGameAnalyticsSdk(calls), new HeadlessHaptics(),
-            new HeadlessReachability(), new HeadlessUrlOpener(), log,
-            new EncryptedPreferences(folder, log, TimeProvider.System), new FilePreferences(folder, log, TimeProvider.System))
-        {
-            RaceClock = TimeProvider.System,
-        };
-        App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
+        var platform = new HeadlessPlatform(_dataFolder, TimeProvider.System);
+        App = GameBootstrap.Start(Host, platform.Services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
         Host.Step(Frame);
         HideScreens();
     }
