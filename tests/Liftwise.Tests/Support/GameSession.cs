@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Liftwise.Engine;
+using Liftwise.LevelTools.Cli;
 using Liftwise.LevelTools.Headless;
 using Liftwise.Tests.Race;
 using Morvale.Core;
@@ -281,8 +282,8 @@ public sealed class GameSession : IDisposable
     private static string WriteContent(string[] defaultLevels, string[] bonusLevels)
     {
         string folder = Directory.CreateTempSubdirectory("liftwise-content-").FullName;
-        CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(folder, "Settings"));
-        CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Lang"), Path.Combine(folder, "Lang"));
+        Folders.Copy(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(folder, "Settings"));
+        Folders.Copy(Path.Combine(ContentPaths.DataFolder, "Lang"), Path.Combine(folder, "Lang"));
         Directory.CreateDirectory(Path.Combine(folder, ContentPaths.LevelsFolder));
         var database = new JsonObject
         {
@@ -305,18 +306,6 @@ public sealed class GameSession : IDisposable
         return records;
     }
 
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (string directory in Directory.GetDirectories(from))
-        {
-            CopyDirectory(directory, Path.Combine(to, Path.GetFileName(directory)));
-        }
-    }
 
     private static void Delete(string folder)
     {
