@@ -171,6 +171,7 @@ public sealed class DesktopApp : IScriptTarget
             }
             Raylib.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
+            _report.Presented();
             ReportUnknownSprites(renderer);
             _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             frames++;

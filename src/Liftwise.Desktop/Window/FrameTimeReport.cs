@@ -12,8 +12,12 @@ public sealed class FrameTimeReport
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
     private int _seen;
+    private long? _firstFrameUnixMs;
 
     public int Count => _update.Count;
+
+    /// <summary>Notes the wall-clock instant the first frame was presented; later calls keep the first.</summary>
+    public void Presented() => _firstFrameUnixMs ??= DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
     public void Add(double updateMs, double drawMs)
     {
@@ -46,6 +50,11 @@ public sealed class FrameTimeReport
         Line(text, "update", _update);
         Line(text, "draw", _draw);
         Line(text, "update+draw", total);
+        if (_firstFrameUnixMs is long first)
+        {
+            // Wall clock, so a benchmark that started the process can tell the time to the first picture.
+            text.Append(CultureInfo.InvariantCulture, $"first frame presented at unix ms {first}\n");
+        }
         return text.ToString();
     }
 
