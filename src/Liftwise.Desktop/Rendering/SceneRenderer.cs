@@ -15,6 +15,7 @@ namespace Liftwise.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly SkyShader _sky = new();
     private readonly DynamicMesh _mesh;
     private readonly MeshBatch _batch = new();
     private readonly FigurePainter _figures = new();
@@ -41,8 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(GameHost host)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // The clear resets the depth buffer too, which the world needs.
         Raylib.ClearBackground(Shades.ToRaylib(Shades.SkyBottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
+        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
         Collect(host);
 
         if (SceneView.MainCamera(host) is { } camera)
@@ -227,5 +229,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _mesh.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 }
