@@ -1,22 +1,28 @@
 using System.Globalization;
+using Liftwise.Desktop.Window;
 
 namespace Liftwise.Desktop.Options;
 
 /// <summary>Reads the command line of the desktop game.</summary>
 public static class OptionsParser
 {
+    public const int LargestSide = 16384;
+
     public const string HelpText =
         """
         Usage: Liftwise.Desktop [options]
 
           --data-dir DIR     keep saved progress, analytics.jsonl and liftwise.log in DIR
-          --size WxH         window size in pixels (default 540x960)
-          --level N          start at level counter N (set in memory; the next save, on quit too, keeps it)
+          --size WxH         window size in pixels, from 270x480 to 16384x16384
+                             (default: 9:16, fitted to the monitor's work area)
+          --level N          start at level N, counted from 1 as the game shows it (set in memory;
+                             the next save, on quit too, keeps it)
           --frames N         quit after N frames, the same way as closing the window
           --fixed-step       advance exactly 1/60 s a frame
           --screenshot FILE  save the last frame before quitting as a PNG
           --script FILE      run commands from FILE, one a line:
                                click X Y      press and release at window pixel (X, Y)
+                               hold X Y       press only (release X Y lets go), to look at a held button
                                tap-floor I    click floor I where the camera shows it
                                wait SECONDS   let the game run
                                key K          press key K (a letter, a digit or a key name)
@@ -24,6 +30,12 @@ public static class OptionsParser
                                pause          pause as losing focus does (it saves), then resume
                                quit
           --report-frames    print update and draw time percentiles at exit
+          --gallery          lay the UI gallery over the game: a button per view transition shows or
+                             hides its view; a pressable button, a switch and the looping tweens
+          --log-input        log every press and release as the game receives it
+          --install-desktop-entry
+                             add Liftwise with its icon to the desktop's applications menu
+          --version          show the version
           --help             show this text
 
         Play with the mouse; Esc goes back during a level and closes the topmost popup elsewhere.
@@ -47,15 +59,19 @@ public static class OptionsParser
                     options = options with { DataDir = Value(args, ref i) };
                     break;
                 case "--size":
-                    var (w, h) = ParseSize(Value(args, ref i));
-                    options = options with { Width = w, Height = h };
+                    options = options with { Size = ParseSize(Value(args, ref i)) };
                     break;
                 case "--level":
-                    options = options with { Level = NonNegative(name, Value(args, ref i)) };
+                    options = options with { Level = Value(args, ref i) };
                     break;
                 case "--frames":
-                    int frames = NonNegative(name, Value(args, ref i));
-                    options = options with { Frames = frames > 0 ? frames : throw new OptionsException("--frames: expected a whole number above 0, got '0'") };
+                    string text = Value(args, ref i);
+                    options = options with
+                    {
+                        Frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0
+                            ? frames
+                            : throw new OptionsException($"--frames: expected a whole number from 1 to {int.MaxValue}, got '{text}'"),
+                    };
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };
@@ -69,6 +85,18 @@ public static class OptionsParser
                 case "--report-frames":
                     options = options with { ReportFrames = true };
                     break;
+                case "--gallery":
+                    options = options with { Gallery = true };
+                    break;
+                case "--log-input":
+                    options = options with { LogInput = true };
+                    break;
+                case "--install-desktop-entry":
+                    options = options with { InstallDesktopEntry = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
@@ -79,19 +107,29 @@ public static class OptionsParser
         return options;
     }
 
-    /// <summary>"540x960" into a width and a height, each at least 100 pixels.</summary>
+    /// <summary>"540x960" into a width and a height the window can have.</summary>
     public static (int Width, int Height) ParseSize(string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w >= 100 && h >= 100 && w <= 16384 && h <= 16384)
+            && w >= WindowGeometry.MinWidth && h >= WindowGeometry.MinHeight && w <= LargestSide && h <= LargestSide)
         {
             return (w, h);
         }
-        throw new OptionsException($"--size: expected WxH with each side from 100 to 16384, such as 540x960, got '{text}'");
+        throw new OptionsException(
+            $"--size: expected WxH from {WindowGeometry.MinWidth}x{WindowGeometry.MinHeight} to {LargestSide}x{LargestSide}, such as 540x960, got '{text}'");
     }
+
+    /// <summary>
+    /// The level counter for the level the player asked for: "1" is the first shipped level (counter 0), and
+    /// anything but a whole number from 1 to <paramref name="levelCount"/> is refused, however large.
+    /// </summary>
+    public static int LevelCounter(string text, int levelCount) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level >= 1 && level <= levelCount
+            ? level - 1
+            : throw new OptionsException($"--level: expected a whole number from 1 to {levelCount}, got '{text}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -103,9 +141,4 @@ public static class OptionsParser
         i++;
         return args[i];
     }
-
-    private static int NonNegative(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : throw new OptionsException($"{name}: expected a whole number, got '{text}'");
 }

@@ -15,10 +15,16 @@ public sealed class DesktopServices : IDisposable
     {
         Folder = folder;
         folder.EnsureExists();
+        string?[] rotation = [LogRotation.RotateIfLarge(folder.PathOf(FileLog.FileName)), LogRotation.RotateIfLarge(folder.PathOf(AnalyticsJournal.FileName))];
         Log = new FileLog(folder.Path);
+        foreach (string? trouble in rotation.Where(t => t is not null))
+        {
+            Log.Warning(trouble!);
+        }
         Journal = new AnalyticsJournal(folder.Path, Log.Warning);
-        Preferences = new FilePreferences(folder, Log, TimeProvider.System);
-        EncryptedPreferences = new EncryptedPreferences(folder, Log, TimeProvider.System);
+        Saves = new SaveWatch(Log);
+        Preferences = new FilePreferences(folder, Saves, TimeProvider.System);
+        EncryptedPreferences = new EncryptedPreferences(folder, Saves, TimeProvider.System);
         Kit = new HouseAdKit(realTime, Preferences, Journal, Log);
         AnalyticsSdk = new JournalAnalyticsSdk(Journal);
         _haptics = new ChimeHaptics();
@@ -32,6 +38,9 @@ public sealed class DesktopServices : IDisposable
 
     public DataFolder Folder { get; }
     public FileLog Log { get; }
+
+    /// <summary>Whether the preferences' writes reach the disk.</summary>
+    public SaveWatch Saves { get; }
     public AnalyticsJournal Journal { get; }
     public IPreferences Preferences { get; }
     public IEncryptedPreferences EncryptedPreferences { get; }

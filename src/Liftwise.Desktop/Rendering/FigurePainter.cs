@@ -18,7 +18,14 @@ internal sealed class FigurePainter
     /// <summary>World points above the heads of hidden-group figures, for their question marks.</summary>
     public List<Vector3> QuestionMarks { get; } = new();
 
-    public void BeginFrame() => QuestionMarks.Clear();
+    /// <summary>True when a figure added since <see cref="BeginFrame"/> walks, dances, strikes or falls.</summary>
+    public bool AnyMoving { get; private set; }
+
+    public void BeginFrame()
+    {
+        QuestionMarks.Clear();
+        AnyMoving = false;
+    }
 
     public void Add(MeshBatch batch, CharacterView view, double time)
     {
@@ -37,6 +44,7 @@ internal sealed class FigurePainter
             DeadSince = motion.DeadSince + phase,
             DancingSince = motion.DancingSince + phase,
         };
+        AnyMoving |= IsMoving(motion, time + phase);
         if (view.Kind == CharacterView.Animal)
         {
             AnimalPose.Compute(motion, time + phase, _limbs);
@@ -95,6 +103,11 @@ internal sealed class FigurePainter
             double.IsFinite(deadSince) ? deadSince : double.NaN,
             fat);
     }
+
+    /// <summary>Whether the pose changes over time beyond the slow idle breath.</summary>
+    public static bool IsMoving(in FigureMotion motion, double time) =>
+        motion.Walking || motion.Dancing || FigurePose.AttackProgress(time, motion.AttackAt) > 0f
+        || (motion.Dead && time - motion.DeadSince < FigurePose.FallSeconds);
 
     /// <summary>+1 when a dead figure should fall towards +x (screen right), −1 towards −x.</summary>
     private static float FallSide(Character? character, CharacterView view)

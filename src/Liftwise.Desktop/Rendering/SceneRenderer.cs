@@ -27,11 +27,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Canvas> _worldCanvases = new();
     private readonly List<Canvas> _screenCanvases = new();
 
-    public SceneRenderer(GameFont font)
+    public SceneRenderer(FontSizes fonts)
     {
         _shader = new LitShader();
         _mesh = new DynamicMesh(_shader);
-        _ui = new UiPainter(font);
+        _ui = new UiPainter(fonts);
     }
 
     /// <summary>Vertices of the last frame's world mesh.</summary>
@@ -39,9 +39,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public IReadOnlyCollection<string> UnknownSprites => _ui.UnknownSprites;
 
+    /// <summary>True when the last frame had something in motion: a walking, dancing, striking or falling figure, or a live particle.</summary>
+    public bool LastFrameMoved { get; private set; }
+
     public void Draw(GameHost host)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // The host's screen is the framebuffer the window has this frame.
+        int width = host.Screen.Width, height = host.Screen.Height;
+        LastFrameMoved = false;
         // The clear resets the depth buffer too, which the world needs.
         Raylib.ClearBackground(Shades.ToRaylib(Shades.SkyBottom));
         _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
@@ -98,6 +103,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         LastVertexCount = _batch.VertexCount;
+        LastFrameMoved = _figures.AnyMoving || _particles.Count > 0;
 
         Rlgl.SetClipPlanes(Math.Max(1.0, camera.NearClipPlane), Math.Min(2000.0, Math.Max(camera.FarClipPlane, 10.0)));
         Raylib.BeginMode3D(ToCamera3D(camera));
@@ -227,6 +233,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _mesh.Dispose();
         _shader.Dispose();
         _sky.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Liftwise.Desktop.Fonts;
 using Liftwise.Engine;
 using Raylib_cs;
@@ -9,50 +10,105 @@ using RlColor = Raylib_cs.Color;
 namespace Liftwise.Desktop.Rendering;
 
 /// <summary>
-/// Draws canvases: images as shapes and icons, labels with their coloured runs, all faded by their canvas
-/// groups. World-space canvases are drawn where their camera sees them; screen-space ones over everything.
+/// Draws canvases: images as soft-edged shapes and icons from the UI atlas, with their shadows, outlines
+/// and gradients; labels from the font size that keeps them sharp, with their shadows and outlines. The
+/// tree is walked once, carrying the canvas groups' alpha down, so a faded view fades every child.
+/// World-space canvases are drawn where their camera sees them; screen-space ones over everything.
 /// </summary>
-internal sealed class UiPainter
+internal sealed class UiPainter : IDisposable
 {
-    private readonly GameFont _font;
-    private readonly HashSet<string> _unknownSprites = new();
+    private const float Invisible = 0.003f;
+    private const float DefaultRounding = 24f;
 
-    public UiPainter(GameFont font) => _font = font;
+    private readonly FontSizes _fonts;
+    private readonly UiAtlas _atlas = new();
+    private readonly HashSet<string> _unknownSprites = new();
+    private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
+
+    public UiPainter(FontSizes fonts) => _fonts = fonts;
 
     /// <summary>Sprite names without a drawing of their own; each is reported once, by the caller.</summary>
     public IReadOnlyCollection<string> UnknownSprites => _unknownSprites;
 
     public void DrawCanvas(Canvas canvas, int screenHeight)
     {
-        foreach (var graphic in canvas.GetGraphicsInDrawOrder())
+        if (!canvas.GameObject.ActiveInHierarchy)
         {
-            if (!graphic.IsActiveAndEnabled)
+            return;
+        }
+        // Mirrored rectangles wind the other way; the UI has no back faces to hide.
+        Rlgl.DisableBackfaceCulling();
+        Walk(canvas.GameObject, canvas.EventCamera, 1f, screenHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // The camera is looked up once a canvas: an overlay has none and maps world units to pixels as they are.
+    private void Walk(GameObject go, Liftwise.Engine.Camera? camera, float parentAlpha, int screenHeight)
+    {
+        float own = 1f;
+        bool ignoreParents = false;
+        foreach (var component in go.Components)
+        {
+            if (component is CanvasGroup { Enabled: true, IsDestroyed: false } group)
             {
-                continue;
+                own *= group.Alpha;
+                ignoreParents |= group.IgnoreParentGroups;
             }
-            float alpha = graphic.EffectiveAlpha;
-            if (alpha <= 0.003f)
+        }
+        float alpha = (ignoreParents ? 1f : parentAlpha) * own;
+        if (alpha > Invisible)
+        {
+            foreach (var component in go.Components)
             {
-                continue;
+                if (component is Graphic { IsActiveAndEnabled: true } graphic)
+                {
+                    Draw(graphic, camera, alpha, screenHeight);
+                }
             }
-            var corners = graphic.RectTransform.GetScreenCorners();
-            // Lower left, upper left, upper right, lower right, in window pixels.
-            Span<Vector2> w = [Window(corners[0], screenHeight), Window(corners[1], screenHeight), Window(corners[2], screenHeight), Window(corners[3], screenHeight)];
-            switch (graphic)
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf)
             {
-                case EngineImage image:
-                    DrawImage(image, w, graphic.Color.WithAlpha(alpha));
-                    break;
-                case Label label:
-                    DrawLabel(label, w, CanvasGroup.GetAlpha(label.Transform));
-                    break;
+                Walk(child.GameObject, camera, alpha, screenHeight);
             }
+        }
+    }
+
+    private void Draw(Graphic graphic, Liftwise.Engine.Camera? camera, float groupAlpha, int screenHeight)
+    {
+        float alpha = graphic.Color.A * groupAlpha;
+        if (alpha <= Invisible && graphic is not Label)
+        {
+            return;
+        }
+        var rectTransform = graphic.RectTransform;
+        var rect = rectTransform.Rect;
+        var m = graphic.Transform.LocalToWorldMatrix;
+        var lowerLeft = Window(camera, Vector3.Transform(new Vector3(rect.XMin, rect.YMin, 0f), m), screenHeight);
+        var upperLeft = Window(camera, Vector3.Transform(new Vector3(rect.XMin, rect.YMax, 0f), m), screenHeight);
+        var upperRight = Window(camera, Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), m), screenHeight);
+        var frame = Quad.FromCorners(lowerLeft, upperLeft, upperRight);
+        float pixelsPerUnit = rect.Width > 0f ? frame.Width / rect.Width : rect.Height > 0f ? frame.Height / rect.Height : 1f;
+        switch (graphic)
+        {
+            case EngineImage image:
+                DrawImage(image, frame, groupAlpha, pixelsPerUnit);
+                break;
+            case Label label:
+                DrawLabel(label, frame, groupAlpha, pixelsPerUnit);
+                break;
         }
     }
 
     /// <summary>The live particles of a system on <paramref name="canvas"/> as coins, sized by the canvas's projection.</summary>
     public void DrawParticles(Canvas canvas, ParticleSystem system, int screenHeight)
     {
+        if (!_atlas.TryIcon(UiSprites.Coin, out var coin))
+        {
+            return;
+        }
         var world = system.Transform.LocalToWorldMatrix;
         bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
         foreach (ref readonly var particle in system.LiveParticles)
@@ -60,164 +116,241 @@ internal sealed class UiPainter
             var p = local ? Vector3.Transform(particle.Position, world) : particle.Position;
             var centre = canvas.WorldToScreen(p);
             float side = Vector2.Distance(canvas.WorldToScreen(p + new Vector3(particle.Size, 0f, 0f)), centre);
-            if (side < 1f || particle.Color.A <= 0.003f)
+            if (side < 1f || particle.Color.A <= Invisible)
             {
                 continue;
             }
-            var at = Window(centre, screenHeight);
-            UiIcons.TryDraw("coin", new Rectangle(at.X - side / 2f, at.Y - side / 2f, side, side), Shades.ToRaylib(particle.Color));
+            var at = new Vector2(centre.X, screenHeight - centre.Y);
+            var frame = new Quad(at - new Vector2(side / 2f), new Vector2(side, 0f), new Vector2(0f, side));
+            AtlasDraw.Picture(_atlas, coin, frame, Shades.ToRaylib(particle.Color));
         }
     }
 
-    private static Vector2 Window(Vector2 screen, int height) => new(screen.X, height - screen.Y);
-
-    // A turned image is drawn upright about its centre and the whole drawing turned with it, so shapes and
-    // icons rock and spin as their rectangles do.
-    private void DrawImage(EngineImage image, Span<Vector2> w, Color color)
+    private static Vector2 Window(Liftwise.Engine.Camera? camera, Vector3 world, int height)
     {
-        float degrees = MathF.Atan2(w[3].Y - w[0].Y, w[3].X - w[0].X) * 180f / MathF.PI;
-        if (MathF.Abs(degrees) < 0.05f || (image.Sprite is null && image.CornerRadius == 0f && image.Type == ImageType.Simple))
-        {
-            DrawUprightImage(image, w, color);
-            return;
-        }
-        var centre = (w[0] + w[2]) / 2f;
-        var half = new Vector2(Vector2.Distance(w[0], w[3]), Vector2.Distance(w[0], w[1])) / 2f;
-        Span<Vector2> upright = [centre + new Vector2(-half.X, half.Y), centre - half, centre + new Vector2(half.X, -half.Y), centre + half];
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0f);
-        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
-        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
-        DrawUprightImage(image, upright, color);
-        Rlgl.PopMatrix();
+        var screen = camera is null ? world : camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, height - screen.Y);
     }
 
-    private void DrawUprightImage(EngineImage image, Span<Vector2> w, Color color)
+    private void DrawImage(EngineImage image, Quad frame, float groupAlpha, float ppu)
     {
-        var c = Shades.ToRaylib(color);
-        var box = Bounds(w);
-        if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+        if (image.Type == ImageType.Filled)
         {
             float fill = image.FillAmount;
-            box = image.FillMethod == FillMethod.Horizontal
-                ? box with { Width = box.Width * fill }
-                : box with { Y = box.Y + box.Height * (1f - fill), Height = box.Height * fill };
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal:
+                    frame = frame.Part(0f, 0f, frame.Width * fill, frame.Height);
+                    break;
+                case FillMethod.Vertical:
+                    frame = frame.Part(0f, frame.Height * (1f - fill), frame.Width, frame.Height * fill);
+                    break;
+                case FillMethod.Radial360:
+                    DrawRadial(image, frame, groupAlpha);
+                    return;
+            }
         }
-        if (image.PreserveAspect)
+        string sprite = image.Sprite ?? "";
+        bool icon = _atlas.TryIcon(sprite, out var uv);
+        if (icon || image.PreserveAspect || sprite is UiSprites.Ring)
         {
-            float side = MathF.Min(box.Width, box.Height);
-            box = new Rectangle(box.X + (box.Width - side) / 2f, box.Y + (box.Height - side) / 2f, side, side);
+            frame = frame.Square();
         }
-        if (box.Width < 0.5f || box.Height < 0.5f)
+        if (frame.Width < 0.5f || frame.Height < 0.5f)
         {
             return;
         }
-        string sprite = image.Sprite?.ToLowerInvariant() ?? "";
-        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        var top = Tint(image.Color, groupAlpha);
+        var bottom = image.GradientColor is { } gradient ? Tint(gradient, groupAlpha) : top;
+        if (icon)
         {
-            float sweep = 360f * image.FillAmount * (image.FillClockwise ? 1f : -1f);
-            Raylib.DrawCircleSector(Centre(box), MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + sweep, 36, c);
+            if (image.Shadow is { } iconShadow)
+            {
+                var shift = ShadowShift(iconShadow, ppu);
+                AtlasDraw.Picture(_atlas, uv, new Quad(frame.Origin + shift, frame.Right, frame.Down), Tint(iconShadow.Color, image.Color.A * groupAlpha));
+            }
+            AtlasDraw.Picture(_atlas, uv, frame, top);
             return;
         }
+        var kind = ShapeKind.Fill;
+        float cornerX, cornerY;
         switch (sprite)
         {
-            case "" when image.CornerRadius > 0f:
-                float radius = image.CornerRadius * Vector2.Distance(w[0], w[3]) / MathF.Max(1f, image.RectTransform.Rect.Width);
-                Raylib.DrawRectangleRounded(box, Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f), 8, c);
-                break;
             case "":
-                if (IsAxisAligned(w))
-                {
-                    Raylib.DrawRectangleRec(box, c);
-                }
-                else
-                {
-                    Draw2D.Quad(w[0], w[1], w[2], w[3], c);
-                }
+                cornerX = cornerY = image.CornerRadius * ppu;
                 break;
-            case "circle":
-                Raylib.DrawEllipse((int)MathF.Round(box.X + box.Width / 2f), (int)MathF.Round(box.Y + box.Height / 2f), box.Width / 2f, box.Height / 2f, c);
+            case UiSprites.Rounded or "button" or "panel":
+                cornerX = cornerY = (image.CornerRadius > 0f ? image.CornerRadius : DefaultRounding) * ppu;
                 break;
-            case "ring":
-                float r = MathF.Min(box.Width, box.Height) / 2f;
-                Raylib.DrawRing(Centre(box), r * 0.78f, r, 0f, 360f, 40, c);
+            case UiSprites.Pill:
+                cornerX = cornerY = MathF.Min(frame.Width, frame.Height) / 2f;
                 break;
-            case "rounded" or "button" or "panel":
-                Raylib.DrawRectangleRounded(box, MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(box.Width, box.Height))), 8, c);
+            case UiSprites.Circle:
+                cornerX = frame.Width / 2f;
+                cornerY = frame.Height / 2f;
+                break;
+            case UiSprites.Ring:
+                kind = ShapeKind.Ring;
+                cornerX = cornerY = frame.Width / 2f;
                 break;
             default:
-                if (!UiIcons.TryDraw(sprite, box, c) && !PlaceBadges.TryDraw(sprite, box, c, _font))
+                if (PlaceBadges.PlaceOf(sprite) > 0)
                 {
-                    _unknownSprites.Add(image.Sprite!);
-                    Raylib.DrawRectangleRounded(box, 0.3f, 6, c);
+                    // Medals carry a digit in the game's font, so they are drawn as they come rather than stored.
+                    var square = Bounds(frame.Square());
+                    PlaceBadges.TryDraw(sprite, square, top, _fonts.For(square.Height * 0.6f));
+                    return;
                 }
+                _unknownSprites.Add(sprite);
+                cornerX = cornerY = DefaultRounding * ppu;
                 break;
+        }
+        bool opaque = kind == ShapeKind.Fill && top.A == 255 && bottom.A == 255;
+        if (image.Shadow is { } shadow)
+        {
+            DrawShapeShadow(shadow, frame, cornerX, cornerY, image.Color.A * groupAlpha, ppu, opaque);
+        }
+        if (image.Outline is { } outline && kind == ShapeKind.Fill && outline.Width > 0f)
+        {
+            // The rim is the shape in the outline's colour with the fill laid over it inset; the rim's
+            // middle, which the fill covers, is left out unless the rim is wider than the corners.
+            float width = MathF.Min(outline.Width * ppu, MathF.Min(frame.Width, frame.Height) / 2f);
+            var rim = Tint(outline.Color, groupAlpha);
+            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim, centre: width >= MathF.Min(cornerX, cornerY));
+            frame = frame.Grown(-width, Vector2.Zero);
+            cornerX = MathF.Max(0f, cornerX - width);
+            cornerY = MathF.Max(0f, cornerY - width);
+        }
+        AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, top, bottom);
+    }
+
+    // Under an opaque shape the shadow's middle is hidden whenever the offset stays within the corners.
+    private void DrawShapeShadow(ShadowStyle shadow, Quad frame, float cornerX, float cornerY, float alpha, float ppu, bool underOpaque)
+    {
+        var color = Tint(shadow.Color, alpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+        float soft = MathF.Max(0f, shadow.Softness * ppu);
+        var shift = ShadowShift(shadow, ppu);
+        var shifted = frame.Grown(soft / 2f, shift);
+        bool centre = !underOpaque || shift.Length() > MathF.Min(cornerX, cornerY);
+        if (soft < 1f)
+        {
+            AtlasDraw.NineSlice(_atlas, ShapeKind.Fill, shifted, cornerX, cornerY, color, color, centre);
+            return;
+        }
+        // The fade needs room: a corner at least as large as the blur, so the shadow's rim fades all round.
+        float grownX = MathF.Max(cornerX + soft / 2f, soft), grownY = MathF.Max(cornerY + soft / 2f, soft);
+        float feather = soft / MathF.Max(grownX, grownY);
+        var kind = feather switch
+        {
+            < 0.375f => ShapeKind.Shadow25,
+            < 0.625f => ShapeKind.Shadow50,
+            < 0.875f => ShapeKind.Shadow75,
+            _ => ShapeKind.Shadow100,
+        };
+        AtlasDraw.NineSlice(_atlas, kind, shifted, grownX, grownY, color, color, centre);
+    }
+
+    private static Vector2 ShadowShift(ShadowStyle shadow, float ppu) => new(shadow.Offset.X * ppu, -shadow.Offset.Y * ppu);
+
+    private static void DrawRadial(EngineImage image, Quad frame, float groupAlpha)
+    {
+        float sweep = 360f * image.FillAmount * (image.FillClockwise ? 1f : -1f);
+        float radius = MathF.Min(frame.Width, frame.Height) / 2f;
+        if (radius >= 0.5f && MathF.Abs(sweep) > 0.01f)
+        {
+            Raylib.DrawCircleSector(frame.Centre, radius, -90f, -90f + sweep, 48, Tint(image.Color, groupAlpha));
         }
     }
 
-    private void DrawLabel(Label label, Span<Vector2> w, float groupAlpha)
+    private void DrawLabel(Label label, Quad frame, float groupAlpha, float ppu)
     {
         var runs = label.GetRuns();
-        if (runs.Count == 0)
+        float size = label.FontSize * ppu;
+        if (runs.Count == 0 || size < 3f)
         {
             return;
         }
-        var rect = label.RectTransform.Rect;
-        var box = Bounds(w);
-        float pixelsPerUnit = rect.Width > 0f ? Vector2.Distance(w[0], w[3]) / rect.Width : 1f;
-        float size = MathF.Max(1f, label.FontSize * pixelsPerUnit);
-        if (size < 3f)
+        var box = Bounds(frame);
+        var font = _fonts.For(size);
+        var layout = _layouts.GetValue(label, _ => new LabelLayout());
+        var placed = layout.Get(runs, size, new Vector2(box.Width, box.Height), label.Alignment, font);
+        var origin = new Vector2(box.X, box.Y);
+        float bold = MathF.Max(1f, size / 28f);
+        // Shadow and rim are drawn once each around the plain text; only the text itself gets the bold pass.
+        if (label.Shadow is { } shadow)
         {
-            return;
+            DrawRuns(placed, font, size, origin + ShadowShift(shadow, ppu), groupAlpha, shadow.Color, 0f);
         }
-        float lineHeight = size * 1.15f;
-        var placed = TextLayout.Layout(runs, size, lineHeight, new Vector2(box.Width, box.Height), label.Alignment, t => _font.Measure(t, size, 0f).X);
+        if (label.Outline is { } outline && outline.Width > 0f)
+        {
+            float r = outline.Width * ppu;
+            for (int k = 0; k < 8; k++)
+            {
+                float angle = k * MathF.Tau / 8f;
+                DrawRuns(placed, font, size, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r + new Vector2(bold / 2f, 0f), groupAlpha, outline.Color, 0f);
+            }
+        }
+        DrawRuns(placed, font, size, origin, groupAlpha, null, bold);
+    }
+
+    private static void DrawRuns(List<PlacedRun> placed, GameFont font, float size, Vector2 origin, float groupAlpha, Color? solid, float bold)
+    {
         foreach (var run in placed)
         {
-            var color = run.Color.WithAlpha(run.Color.A * groupAlpha);
-            if (color.A <= 0.003f || run.Text.Length == 0)
+            var color = solid is { } s ? s.WithAlpha(s.A * run.Color.A) : run.Color;
+            var c = Tint(color, groupAlpha);
+            if (c.A == 0 || run.Text.Length == 0)
             {
                 continue;
             }
-            var at = new Vector2(box.X + run.Offset.X, box.Y + run.Offset.Y);
-            _font.Draw(run.Text, at, size, 0f, Shades.ToRaylib(color));
-            if (run.Bold)
+            var at = origin + run.Offset;
+            font.Draw(run.Text, at, size, 0f, c);
+            if (run.Bold && bold > 0f)
             {
-                // One font face only: bold is the same text again, a hair to the right.
-                _font.Draw(run.Text, at + new Vector2(MathF.Max(1f, size / 28f), 0f), size, 0f, Shades.ToRaylib(color));
+                // One face only: bold is the same text again, a hair to the right.
+                font.Draw(run.Text, at + new Vector2(bold, 0f), size, 0f, c);
             }
         }
     }
 
-    private static bool IsAxisAligned(Span<Vector2> w) =>
-        MathF.Abs(w[0].X - w[1].X) < 0.5f && MathF.Abs(w[1].Y - w[2].Y) < 0.5f;
+    private static RlColor Tint(Color color, float alpha) => Shades.ToRaylib(color.WithAlpha(color.A * alpha));
 
-    private static Rectangle Bounds(Span<Vector2> w)
+    private static Rectangle Bounds(Quad q)
     {
-        float x0 = MathF.Min(MathF.Min(w[0].X, w[1].X), MathF.Min(w[2].X, w[3].X));
-        float x1 = MathF.Max(MathF.Max(w[0].X, w[1].X), MathF.Max(w[2].X, w[3].X));
-        float y0 = MathF.Min(MathF.Min(w[0].Y, w[1].Y), MathF.Min(w[2].Y, w[3].Y));
-        float y1 = MathF.Max(MathF.Max(w[0].Y, w[1].Y), MathF.Max(w[2].Y, w[3].Y));
+        var a = q.Origin;
+        var b = q.Origin + q.Right;
+        var c = q.Origin + q.Down;
+        var d = b + q.Down;
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
-
-    private static Vector2 Centre(Rectangle box) => new(box.X + box.Width / 2f, box.Y + box.Height / 2f);
 
     /// <summary>A label in the world's own style, for marks the scene has no canvas for.</summary>
     public void DrawCentredText(string text, Vector2 centre, float size, RlColor color, RlColor outline)
     {
-        var measured = _font.Measure(text, size, 0f);
+        var font = _fonts.For(size);
+        var measured = font.Measure(text, size, 0f);
         var at = centre - measured / 2f;
+        float step = MathF.Max(1f, size / 24f);
         for (int dx = -1; dx <= 1; dx++)
         {
             for (int dy = -1; dy <= 1; dy++)
             {
                 if (dx != 0 || dy != 0)
                 {
-                    _font.Draw(text, at + new Vector2(dx, dy) * MathF.Max(1f, size / 24f), size, 0f, outline);
+                    font.Draw(text, at + new Vector2(dx, dy) * step, size, 0f, outline);
                 }
             }
         }
-        _font.Draw(text, at, size, 0f, color);
+        font.Draw(text, at, size, 0f, color);
     }
+
+    public void Dispose() => _atlas.Dispose();
 }

@@ -6,6 +6,9 @@ public abstract record ScriptCommand(int Line);
 /// <summary>Press and release at a window pixel, origin at the top left.</summary>
 public sealed record ClickCommand(int Line, float X, float Y) : ScriptCommand(Line);
 
+/// <summary>Only the press (<see cref="Down"/>, "hold") or only the release of a click, so a test can look at a held button.</summary>
+public sealed record HoldCommand(int Line, float X, float Y, bool Down) : ScriptCommand(Line);
+
 /// <summary>Click on the current level's floor of that index, wherever the camera shows it.</summary>
 public sealed record TapFloorCommand(int Line, int FloorIndex) : ScriptCommand(Line);
 

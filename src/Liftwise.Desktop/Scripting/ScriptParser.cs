@@ -46,6 +46,9 @@ public static class ScriptParser
             case "click":
                 Arity(words, 2, where, "click X Y");
                 return new ClickCommand(number, Number(words[1], where), Number(words[2], where));
+            case "hold" or "release":
+                Arity(words, 2, where, $"{words[0]} X Y");
+                return new HoldCommand(number, Number(words[1], where), Number(words[2], where), words[0] == "hold");
             case "tap-floor":
                 Arity(words, 1, where, "tap-floor I");
                 return new TapFloorCommand(number, Index(words[1], where));
@@ -70,7 +73,7 @@ public static class ScriptParser
                 Arity(words, 0, where, "pause");
                 return new PauseCommand(number);
             default:
-                throw Error(where, "unknown command; expected click, tap-floor, press, wait, key, screenshot, pause or quit");
+                throw Error(where, "unknown command; expected click, hold, release, tap-floor, press, wait, key, screenshot, pause or quit");
         }
     }
 

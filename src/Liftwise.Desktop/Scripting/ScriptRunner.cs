@@ -61,6 +61,12 @@ public sealed class ScriptRunner
             case ClickCommand click:
                 Press(target, new Vector2(click.X, click.Y));
                 break;
+            case HoldCommand { Down: true } hold:
+                target.PointerDown(new Vector2(hold.X, hold.Y));
+                break;
+            case HoldCommand hold:
+                target.PointerUp(new Vector2(hold.X, hold.Y));
+                break;
             case TapFloorCommand tap:
                 var floor = target.FloorPosition(tap.FloorIndex)
                     ?? throw new ScriptException($"{_fileName} line {tap.Line} ('tap-floor {tap.FloorIndex}'): the current level has no floor {tap.FloorIndex}");
@@ -91,6 +97,7 @@ public sealed class ScriptRunner
     private static string Describe(ScriptCommand command) => command switch
     {
         ClickCommand c => FormattableString.Invariant($"click {c.X} {c.Y}"),
+        HoldCommand h => FormattableString.Invariant($"{(h.Down ? "hold" : "release")} {h.X} {h.Y}"),
         KeyCommand k => $"key {k.Key}",
         ScreenshotCommand s => $"screenshot {s.Path}",
         PauseCommand => "pause",

@@ -9,7 +9,6 @@ using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Rendering;
 using Liftwise.Desktop.Scripting;
 using Liftwise.Engine;
-using Morvale.Core;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Window;
@@ -22,7 +21,15 @@ namespace Liftwise.Desktop.Window;
 public sealed class DesktopApp : IScriptTarget
 {
     public const string Title = "Liftwise";
+
+    /// <summary>
+    /// The window is created under this name and renamed at once: the window library names the window's
+    /// class (WM_CLASS) after the first title, and desktops match that class to the desktop entry.
+    /// </summary>
+    public const string ClassName = "liftwise";
+
     public const float FixedStep = 1f / 60f;
+    private const int IconSize = 64;
     private const int DefaultFrameRate = 60;
     private const float LongestFrame = 0.1f;
 
@@ -41,8 +48,14 @@ public sealed class DesktopApp : IScriptTarget
     private volatile bool _signalled;
     private bool _pointerHeldByAds;
     private Vector2 _lastMouse = new(float.NaN);
-    private bool _lastMouseDown;
+    private bool _mouseDown;
+    private readonly List<(bool Pressed, Vector2 Position)> _buttonEvents = new();
+    private readonly KeyEvents _keys = new();
+    private readonly List<(Key Key, bool Pressed)> _keyEvents = new();
     private readonly HashSet<string> _reportedSprites = new();
+    private readonly List<string> _windowNotes = new();
+    private CabinWatch _cabin = null!;
+    private InputLog? _inputLog;
 
     public DesktopApp(DesktopOptions options, DataFolder folder, GameBoot boot)
     {
@@ -62,13 +75,7 @@ public sealed class DesktopApp : IScriptTarget
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Signalled);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Signalled);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Rlgl.SetClipPlanes(1.0, 600.0);
-
+        OpenWindow();
         try
         {
             _services = new DesktopServices(_folder, () => _host?.Time.RealTime ?? 0);
@@ -77,43 +84,48 @@ public sealed class DesktopApp : IScriptTarget
         {
             Console.Error.WriteLine($"Liftwise: the data folder {_folder.Path} cannot be used: {e.Message}");
             Raylib.CloseWindow();
-            return 5;
+            return ExitCodes.DataFolderUnusable;
         }
-        int exitCode = 0;
+        foreach (string note in _windowNotes)
+        {
+            _services.Log.Info(note);
+        }
+        int exitCode = ExitCodes.Ok;
         SceneRenderer? renderer = null;
-        GameFont? font = null;
+        FontSizes? fonts = null;
         try
         {
-            font = LoadFont(_services.Log);
-            renderer = new SceneRenderer(font);
+            fonts = LoadFonts(_services.Log);
+            renderer = new SceneRenderer(fonts);
+            // The ads and the save notice draw from the 72-pixel rung, as the one font they were made for.
+            var font = fonts.For(72f);
             var overlay = new HouseAdRenderer(font);
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var (width, height) = FramebufferSize();
             _host = new GameHost(_options.FixedStep ? 1 : Environment.TickCount, width, height);
             _services.Kit.SetWindowSize(width, height);
-            _services.Log.Info($"window {width}x{height}, data folder {_folder.Path}");
+            _services.Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {width}x{height}, data folder {_folder.Path}");
             if (_scriptCommands is not null)
             {
                 _script = new ScriptRunner(_scriptCommands, Path.GetFileName(_options.Script!), _services.Log.Info);
             }
-            _boot(_host, _services, _options);
-            exitCode = Loop(renderer, overlay);
+            _cabin = new CabinWatch(_services.Log);
+            _inputLog = _options.LogInput ? new InputLog(_services.Log) : null;
+            _boot(_host, _services);
+            Loop(renderer, overlay, font);
         }
         catch (ScriptException e)
         {
             _services.Log.Error(e.Message);
-            exitCode = 2;
-        }
-        catch (ContentException e)
-        {
-            // A malformed content file stops start-up with the file and the field in the message.
-            _services.Log.Error($"cannot start: {e.Message}");
-            exitCode = 4;
+            exitCode = ExitCodes.BadOption;
         }
         finally
         {
-            Close();
+            if (!Close() && exitCode == ExitCodes.Ok)
+            {
+                exitCode = ExitCodes.ProgressNotSaved;
+            }
             renderer?.Dispose();
-            font?.Dispose();
+            fonts?.Dispose();
             _services.Dispose();
             Raylib.CloseWindow();
         }
@@ -125,7 +137,47 @@ public sealed class DesktopApp : IScriptTarget
         return exitCode;
     }
 
-    private int Loop(SceneRenderer renderer, HouseAdRenderer overlay)
+    // Opened hidden, so it shows once, at its size and place, with its name and icon.
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No high-density flag: on X11 the window and its framebuffer are both in pixels, and the game lays
+        // out for whatever framebuffer it gets, so nothing needs the library's own scaling.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
+        var (width, height) = _options.Size ?? (WindowGeometry.MinWidth, WindowGeometry.MinHeight);
+        Raylib.InitWindow(width, height, ClassName);
+        var glfw = GlfwNative.Find(out string? reason);
+        MouseButtonEvents.Hook(glfw);
+        if (glfw is null)
+        {
+            _windowNotes.Add($"mouse buttons are read once a frame, so a press and release inside one frame is lost: {reason}");
+        }
+        var area = GlfwNative.WorkAreaOrMonitor(glfw);
+        if (_options.Size is null)
+        {
+            (width, height) = WindowGeometry.DefaultSize(area.Width, area.Height);
+            Raylib.SetWindowSize(width, height);
+        }
+        else if (width > area.Width || height > area.Height)
+        {
+            _windowNotes.Add($"the window asked for ({width}x{height}) is larger than the monitor's work area ({area.Width}x{area.Height}); the desktop may shrink it");
+        }
+        var (x, y) = WindowGeometry.Centred(area, width, height);
+        Raylib.SetWindowPosition(x, y);
+        Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
+        Raylib.SetWindowTitle(Title);
+        var icon = WindowIcon.Draw(IconSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.SetClipPlanes(1.0, 600.0);
+        _windowNotes.Add($"work area {area.Width}x{area.Height} at ({area.X}, {area.Y}), window asked for {width}x{height}");
+    }
+
+    private static (int Width, int Height) FramebufferSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private void Loop(SceneRenderer renderer, HouseAdRenderer overlay, GameFont font)
     {
         long frames = 0;
         double last = _pacer.Now;
@@ -139,19 +191,19 @@ public sealed class DesktopApp : IScriptTarget
                 {
                     // The last frame again, unchanged, so the picture is what the player saw at the end.
                     Raylib.BeginDrawing();
-                    renderer.Draw(_host);
-                    overlay.Draw(_services.Kit);
+                    DrawFrame(renderer, overlay, font);
                     Save(finalShot);
                     Raylib.EndDrawing();
                 }
-                return 0;
+                return;
             }
 
-            UpdatePause();
+            bool minimized = Raylib.IsWindowMinimized();
+            bool focused = Raylib.IsWindowFocused();
+            UpdatePause(focused, minimized);
             UpdateSize();
             _script?.BeforeFrame(this, _host.Time.RealTime);
-            FeedMouse();
-            FeedKeys();
+            FeedInput();
             _services.Kit.Update();
 
             double now = _pacer.Now;
@@ -161,23 +213,43 @@ public sealed class DesktopApp : IScriptTarget
             long t0 = Stopwatch.GetTimestamp();
             _host.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            renderer.Draw(_host);
-            overlay.Draw(_services.Kit);
-            if (_pendingScreenshot is { } shot)
+            _inputLog?.Update(_host);
+            _cabin.Update(_host);
+            bool still = !renderer.LastFrameMoved && _host.Tweens.ActiveCount == 0 && !_mouseDown;
+            var (rate, draw) = FrameSchedule.For(minimized, focused, still,
+                _host.Time.TargetFrameRate > 0 ? _host.Time.TargetFrameRate : DefaultFrameRate);
+            if (draw)
             {
-                _pendingScreenshot = null;
-                Save(shot);
+                Raylib.BeginDrawing();
+                DrawFrame(renderer, overlay, font);
+                if (_pendingScreenshot is { } shot)
+                {
+                    _pendingScreenshot = null;
+                    Save(shot);
+                }
+                Raylib.EndDrawing();
+                long t2 = Stopwatch.GetTimestamp();
+                _report.Presented();
+                ReportUnknownSprites(renderer);
+                _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             }
-            Raylib.EndDrawing();
-            long t2 = Stopwatch.GetTimestamp();
-            _report.Presented();
-            ReportUnknownSprites(renderer);
-            _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            else
+            {
+                // Nothing shows, so nothing is drawn; the events still have to be read.
+                Raylib.PollInputEvents();
+            }
             frames++;
+            _pacer.Wait(rate);
+        }
+    }
 
-            int fps = _host.Time.TargetFrameRate > 0 ? _host.Time.TargetFrameRate : DefaultFrameRate;
-            _pacer.Wait(fps);
+    private void DrawFrame(SceneRenderer renderer, HouseAdRenderer overlay, GameFont font)
+    {
+        renderer.Draw(_host);
+        overlay.Draw(_services.Kit);
+        if (_services.Saves.Failing)
+        {
+            SaveNotice.Draw(font, _host.Screen.Width, _host.Screen.Height);
         }
     }
 
@@ -202,7 +274,7 @@ public sealed class DesktopApp : IScriptTarget
         _signalled = true;
     }
 
-    private GameFont LoadFont(ILog log)
+    private static FontSizes LoadFonts(ILog log)
     {
         var texts = DesktopTexts.Collect();
         var choice = FontChooser.Choose(texts, FontLocator.Candidates(), log.Warning);
@@ -214,36 +286,63 @@ public sealed class DesktopApp : IScriptTarget
         {
             log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", choice.TextsWithMissingGlyphs)}");
         }
-        float dpi = Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
-        var font = GameFont.Load(choice.Face, choice.Glyphs, (int)MathF.Round(72 * dpi));
-        if (font.IsFallback)
+        var fonts = new FontSizes(choice.Face, choice.Glyphs);
+        if (fonts.For(72f).IsFallback)
         {
             log.Warning("no usable font could be loaded; texts use the built-in pixel font");
         }
-        return font;
+        return fonts;
     }
 
-    private void UpdatePause()
+    private void UpdatePause(bool focused, bool minimized)
     {
-        if (_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is bool paused)
-        {
-            if (paused)
-            {
-                _host.Input.ReleaseAll();
-            }
-            _services.Log.Info(paused ? "window left: pausing" : "window back: resuming");
-            _host.SetPaused(paused);
-        }
-    }
-
-    private void UpdateSize()
-    {
-        if (!Raylib.IsWindowResized())
+        if (_pause.Update(focused, minimized) is not bool paused)
         {
             return;
         }
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (width == _host.Screen.Width && height == _host.Screen.Height)
+        if (paused)
+        {
+            _host.Input.ReleaseAll();
+            MouseButtonEvents.Clear();
+            _keys.Clear();
+            _mouseDown = false;
+            _pointerHeldByAds = false;
+        }
+        _services.Log.Info(paused ? "window left: pausing" : "window back: resuming");
+        if (paused)
+        {
+            PauseAndSave();
+        }
+        else
+        {
+            _host.SetPaused(false);
+        }
+    }
+
+    // The game saves whenever it is paused; a save that failed before is tried again here.
+    private bool PauseAndSave()
+    {
+        bool wasFailing = _services.Saves.Failing;
+        _services.Saves.BeginRound();
+        _host.SetPaused(true);
+        bool saved = _services.Saves.EndRound();
+        if (!saved)
+        {
+            _services.Log.Error($"progress could not be saved in {_folder.Path}; trying again at the next pause");
+        }
+        else if (wasFailing)
+        {
+            _services.Log.Info($"progress saved in {_folder.Path} again");
+        }
+        return saved;
+    }
+
+    // Read every frame: a window manager may resize the window without the library reporting it as a
+    // resize (at creation, for example), and the framebuffer is what the game lays out and hit-tests for.
+    private void UpdateSize()
+    {
+        var (width, height) = FramebufferSize();
+        if (width <= 0 || height <= 0 || (width == _host.Screen.Width && height == _host.Screen.Height))
         {
             return;
         }
@@ -251,61 +350,64 @@ public sealed class DesktopApp : IScriptTarget
         _host.Screen.Resize(width, height);
         _services.Kit.SetWindowSize(width, height);
         reframe?.Invoke();
+        _services.Log.Info($"window now {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {width}x{height}");
     }
 
-    private void FeedMouse()
+    // The library reports the mouse in window coordinates; where the framebuffer is denser than the window
+    // (a scaled desktop), the game's pixels are the framebuffer's.
+    private Vector2 ToFramebuffer(Vector2 window)
     {
-        Vector2 position;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-        // Only changes are fed, so a script's pointer is not pulled back to a mouse that never moved.
-        if (position == _lastMouse && down == _lastMouseDown)
-        {
-            return;
-        }
-        bool pressed = down && !_lastMouseDown;
-        bool released = !down && _lastMouseDown;
-        _lastMouse = position;
-        _lastMouseDown = down;
-        if (pressed)
-        {
-            PointerDown(position);
-        }
-        else if (released)
-        {
-            PointerUp(position);
-        }
-        else if (!_pointerHeldByAds)
-        {
-            Feed(position, down);
-        }
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        return w <= 0 || h <= 0 ? window : new Vector2(window.X * _host.Screen.Width / w, window.Y * _host.Screen.Height / h);
     }
 
-    private void FeedKeys()
+    private void FeedInput()
     {
-        foreach (var (window, engine) in RaylibKeys.Map)
+        _buttonEvents.Clear();
+        MouseButtonEvents.Drain(_buttonEvents);
+        foreach (var (pressed, at) in _buttonEvents)
         {
-            if (Raylib.IsKeyPressed(window))
+            var position = ToFramebuffer(at);
+            _lastMouse = position;
+            if (pressed && !_mouseDown)
+            {
+                _mouseDown = true;
+                PointerDown(position);
+            }
+            else if (!pressed && _mouseDown)
+            {
+                _mouseDown = false;
+                PointerUp(position);
+            }
+        }
+        // Only motion is fed here, and only when there was some, so a script's pointer is not pulled back to
+        // a mouse that never moved.
+        var mouse = ToFramebuffer(Raylib.GetMousePosition());
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            if (!_pointerHeldByAds)
+            {
+                Feed(mouse, _mouseDown);
+            }
+        }
+
+        _keyEvents.Clear();
+        _keys.Drain(_keyEvents);
+        foreach (var (key, pressed) in _keyEvents)
+        {
+            if (pressed)
             {
                 // Esc closes an ad's screen first; the game sees it only when no ad covers it.
-                if (engine == Key.Escape && _services.Kit.Back())
+                if (key == Key.Escape && _services.Kit.Back())
                 {
                     continue;
                 }
-                _host.Input.PressKey(engine);
+                _host.Input.PressKey(key);
             }
-            else if (Raylib.IsKeyReleased(window))
+            else
             {
-                _host.Input.ReleaseKey(engine);
+                _host.Input.ReleaseKey(key);
             }
         }
     }
@@ -326,11 +428,12 @@ public sealed class DesktopApp : IScriptTarget
         }
     }
 
-    private void Close()
+    /// <summary>Pauses for good, which saves; false when that save did not reach the disk.</summary>
+    private bool Close()
     {
         if (_host is null)
         {
-            return;
+            return true;
         }
         _pause.Close();
         try
@@ -341,13 +444,15 @@ public sealed class DesktopApp : IScriptTarget
             {
                 _host.SetPaused(false);
             }
-            _host.SetPaused(true);
-            _services.Log.Info("closing: paused so progress is saved");
+            bool saved = PauseAndSave();
+            _services.Log.Info(saved ? "closing: paused so progress is saved" : "closing: the last save failed, progress since the last good save is lost");
+            return saved;
         }
         catch (Exception e)
         {
             // The window must still close and free its resources; the failure is on record.
             _services.Log.Error($"saving on close failed: {e}");
+            return false;
         }
     }
 

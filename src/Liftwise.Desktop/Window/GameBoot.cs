@@ -1,8 +1,7 @@
-using Liftwise.Desktop.Options;
 using Liftwise.Desktop.Platform;
 using Liftwise.Engine;
 
 namespace Liftwise.Desktop.Window;
 
 /// <summary>Builds the game inside a fresh host: its application scope and its first scene.</summary>
-public delegate void GameBoot(GameHost host, DesktopServices services, DesktopOptions options);
+public delegate void GameBoot(GameHost host, DesktopServices services);

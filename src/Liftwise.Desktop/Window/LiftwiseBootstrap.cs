@@ -1,4 +1,3 @@
-using Liftwise.Desktop.Options;
 using Liftwise.Desktop.Platform;
 using Liftwise.Engine;
 using Morvale.Core;
@@ -11,21 +10,19 @@ public static class LiftwiseBootstrap
     /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off; unset, debug builds have them and release builds not.</summary>
     public const string DeveloperKeysVariable = "LIFTWISE_DEVELOPER_KEYS";
 
-    /// <exception cref="ContentException">A shipped content file is malformed; the message names the file and the field.</exception>
-    public static void Boot(GameHost host, DesktopServices services, DesktopOptions options)
+    public static void Boot(GameHost host, DesktopServices services, GameContent content, int? levelCounter)
     {
-        var content = GameBootstrap.LoadContent();
         var platform = new PlatformServices(services.Kit, services.AnalyticsSdk, services.Haptics, services.Reachability,
             services.UrlOpener, services.Log, services.EncryptedPreferences, services.Preferences)
         {
             RaceClock = TimeProvider.System,
         };
         var app = GameBootstrap.CreateApplication(host, platform, content);
-        if (options.Level is int level)
+        if (levelCounter is int counter)
         {
             // In memory only, like any progress: it reaches the disk with the next save.
-            app.Container.Resolve<DataStorer>().CurrentBasicLevel = level;
-            services.Log.Info($"starting at level counter {level} (shown as level {level + 1})");
+            app.Container.Resolve<DataStorer>().CurrentBasicLevel = counter;
+            services.Log.Info($"starting at level {counter + 1} (counter {counter})");
         }
         var sceneOptions = SceneOptions(Environment.GetEnvironmentVariable(DeveloperKeysVariable));
         if (sceneOptions.DeveloperKeys)

@@ -12,10 +12,10 @@ public static class BonusLevelSuggestionCanvasLayout
     public const int SortingOrder = 30;
 
     // Texts of the bonus offer.
-    private const string HeadingCaption = "BONUS LEVEL";
-    private const string Line = "A bonus level is waiting for you!";
-    private const string PlayCaption = "PLAY";
-    private const string HideCaption = "No thanks";
+    private const string HeadingCaption = "bonus_level";
+    private const string Line = "bonus_level_line";
+    private const string PlayCaption = "bonus_level_play";
+    private const string HideCaption = "no_thanks";
 
     private static readonly Vector2 Size = new(900f, 980f);
 
@@ -25,7 +25,7 @@ public static class BonusLevelSuggestionCanvasLayout
         var root = ViewLayout.RootOf(canvas);
         var card = PopupStyle.Popup<UIBonusLevelSuggestionPopup>(root, "BonusLevelSuggestionPopup", Size, HeadingCaption, PopupStyle.Purple, out var popup);
         PopupStyle.Icon(card, "Gift", UiSprites.Gift, new Vector2(0f, 180f), new Vector2(280f), PopupStyle.Orange.Top).Shadow = ShadowStyle.Raised;
-        PopupStyle.Text(card, "Line", Line, 54, PopupStyle.Ink, new Vector2(0f, -40f), new Vector2(800f, 90f));
+        PopupStyle.Text(card, "Line", "", 54, PopupStyle.Ink, new Vector2(0f, -40f), new Vector2(800f, 90f)).LocaliseRich(Line);
         PopupStyle.Button(card, "PlayButton", PlayCaption, new Vector2(0f, -220f), new Vector2(560f, 150f), PopupStyle.Green, popup.ClickPlayButtonHandler, 76);
         PopupStyle.Button(card, "HideButton", HideCaption, new Vector2(0f, -380f), new Vector2(400f, 100f), PopupStyle.Quiet, popup.ClickHideButtonHandler, 48)
             .GameObject.AddComponent<UIEscapeButton>();

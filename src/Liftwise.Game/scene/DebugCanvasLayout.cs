@@ -9,8 +9,8 @@ namespace Morvale.Core;
 public static class DebugCanvasLayout
 {
     public const string Name = "DebugCanvas";
-    public const string HeadingCaption = "Developer";
-    public const string CloseCaption = "Close";
+    public const string HeadingCaption = "developer";
+    public const string CloseCaption = "close";
 
     public static GameObject Build(GameObject uiRoot)
     {

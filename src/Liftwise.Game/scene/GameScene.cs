@@ -73,9 +73,7 @@ public static class GameScene
         TutorialCanvasLayout.Build(uiRoot);
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
         manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));
-        var completed = LevelCompletedCanvasLayout.Build(uiRoot, uiCamera);
-        manager._levelCompletedCanvas = Canvas<UIBaseCanvas>(completed);
-        completed.GetComponentInChildren<UIMoneyFX>(includeInactive: true)!.DeveloperKeyEnabled = options.DeveloperKeys;
+        manager._levelCompletedCanvas = Canvas<UIBaseCanvas>(LevelCompletedCanvasLayout.Build(uiRoot, uiCamera, options.DeveloperKeys));
         manager._levelFailedCanvas = Canvas<UIBaseCanvas>(LevelFailedCanvasLayout.Build(uiRoot, uiCamera));
         manager._bonusLevelSuggestionCanvas = Canvas<UIPopupsCanvas>(BonusLevelSuggestionCanvasLayout.Build(uiRoot));
         manager._settingsCanvas = Canvas<UIBaseCanvas>(SettingsCanvasLayout.Build(uiRoot));

@@ -14,14 +14,15 @@ namespace Morvale.Core;
 public static class LevelCompletedCanvasLayout
 {
     public const string Name = "LevelCompletedCanvas";
-    public const string HeadingCaption = "Complete!";
-    public const string ContinueCaption = "Continue";
+    public const string HeadingCaption = "level_completed";
+    public const string ContinueCaption = "continue";
 
     private static readonly Color StarColor = new(1f, 0.82f, 0.2f);
     private static readonly Color CoinColor = new(1f, 0.8f, 0.2f);
     private static readonly Color CoinGlow = new(1f, 0.95f, 0.6f);
 
-    public static GameObject Build(GameObject uiRoot, Camera uiCamera)
+    /// <param name="developerKeys">Whether the L key plays a test coin flight.</param>
+    public static GameObject Build(GameObject uiRoot, Camera uiCamera, bool developerKeys)
     {
         var canvas = ViewLayout.Canvas<UIBaseCanvas>(uiRoot, Name, CanvasOrder.LevelCompleted);
         ScreenStyle.SeeWholeLayout(canvas, uiCamera);
@@ -54,6 +55,7 @@ public static class LevelCompletedCanvasLayout
             ScreenStyle.Green, ScreenStyle.GreenBase, ContinueCaption, view.ClickContinueButtonHandler);
 
         view._moneyFX = MoneyFX(panel);
+        view._moneyFX.DeveloperKeyEnabled = developerKeys;
         return canvas.GameObject;
     }
 

@@ -9,8 +9,8 @@ namespace Morvale.Core;
 public static class LevelFailedCanvasLayout
 {
     public const string Name = "LevelFailedCanvas";
-    public const string HeadingCaption = "Failed";
-    public const string RestartCaption = "Restart";
+    public const string HeadingCaption = "level_failed";
+    public const string RestartCaption = "restart";
 
     public static GameObject Build(GameObject uiRoot, Camera uiCamera)
     {

@@ -12,7 +12,7 @@ namespace Morvale.Core;
 public static class MainMenuCanvasLayout
 {
     public const string Name = "MainMenuCanvas";
-    public const string PlayCaption = "Play";
+    public const string PlayCaption = "play";
 
     public static GameObject Build(GameObject uiRoot)
     {

@@ -36,11 +36,11 @@ internal static class PopupStyle
     }
 
     /// <summary>
-    /// A popup that grows in and shrinks out, with its card of <paramref name="size"/> and heading drawn; returns
-    /// the card. The content spans the screen so the transition scales about its middle, and the card inside it
-    /// shrinks to fit a window too wide or too short for it.
+    /// A popup that grows in and shrinks out, with its card of <paramref name="size"/> and the heading of
+    /// <paramref name="headingKey"/> drawn; returns the card. The content spans the screen so the transition
+    /// scales about its middle, and the card inside it shrinks to fit a window too wide or too short for it.
     /// </summary>
-    public static GameObject Popup<T>(GameObject root, string name, Vector2 size, string heading, (Color Top, Color Bottom) bandColors, out T popup)
+    public static GameObject Popup<T>(GameObject root, string name, Vector2 size, string headingKey, (Color Top, Color Bottom) bandColors, out T popup)
         where T : UIPopupView, new()
     {
         popup = ViewLayout.Popup<T>(root, name, size);
@@ -65,12 +65,12 @@ internal static class PopupStyle
         bandImage.CornerRadius = 60f;
         bandImage.Shadow = ShadowStyle.Raised;
         bandImage.RaycastTarget = false;
-        Heading(band, "Title", heading, 84);
+        Heading(band, "Title", "", 84).Localise(headingKey);
         return card;
     }
 
-    /// <summary>A raised gradient button with a white caption, its object named after its handler.</summary>
-    public static UIButton Button(GameObject parent, string name, string caption, Vector2 position, Vector2 size, (Color Top, Color Bottom) colors,
+    /// <summary>A raised gradient button with the white caption of <paramref name="captionKey"/>, its object named after its handler.</summary>
+    public static UIButton Button(GameObject parent, string name, string captionKey, Vector2 position, Vector2 size, (Color Top, Color Bottom) colors,
         Action onClick, int fontSize = 64)
     {
         var button = ViewLayout.Button(parent, name, position, size, colors.Top, onClick);
@@ -79,7 +79,7 @@ internal static class PopupStyle
         face.CornerRadius = MathF.Min(size.Y / 2f, 48f);
         face.Shadow = ShadowStyle.Raised;
         face.Outline = new OutlineStyle(new Color(1f, 1f, 1f, 0.3f), 4f);
-        var label = ViewLayout.Label(button.GameObject, "Text", caption, fontSize, Color.White);
+        var label = ViewLayout.Label(button.GameObject, "Text", "", fontSize, Color.White).Localise(captionKey);
         label.Bold = true;
         label.Outline = new OutlineStyle(colors.Bottom.WithAlpha(0.9f), 5f);
         return button;

@@ -15,18 +15,18 @@ public static class RaceEventCanvasLayout
     public const string Name = "RaceEventCanvas";
     public const int SortingOrder = 10;
 
-    // Texts of the race screens.
-    private const string WelcomeHeading = "RACE EVENT";
-    private const string WelcomeLine = "Race three rivals through the levels!";
-    private const string PrizeLine = "First place wins";
-    private const string TimeLeftCaption = "Time left";
-    private const string JoinCaption = "JOIN";
-    private const string NoThanksCaption = "No thanks";
-    private const string YouCaption = "YOU";
-    private const string ResultHeading = "RACE OVER";
-    private const string OkCaption = "OK";
-    private static readonly string[] PlaceCaptions = ["1st place!", "2nd place", "3rd place", "4th place"];
-    private const string NoPrizeLine = "Better luck next time!";
+    // Language keys of the race screens' texts.
+    private const string WelcomeHeading = "race_event";
+    private const string WelcomeLine = "race_welcome_line";
+    private const string PrizeLine = "race_prize_line";
+    private const string TimeLeftCaption = "race_time_left";
+    private const string JoinCaption = "join";
+    private const string NoThanksCaption = "no_thanks";
+    private const string YouCaption = "race_you";
+    private const string ResultHeading = "race_over";
+    private const string OkCaption = "ok";
+    private static readonly string[] PlaceCaptions = ["race_place_1", "race_place_2", "race_place_3", "race_place_4"];
+    private const string NoPrizeLine = "race_no_prize";
 
     private static readonly Vector2 WelcomeSize = new(900f, 1180f);
     private static readonly Vector2 ResultSize = new(900f, 1080f);
@@ -91,7 +91,7 @@ public static class RaceEventCanvasLayout
         pill.GradientColor = PopupStyle.Orange.Bottom;
         pill.Outline = new OutlineStyle(Color.White, 4f);
         pill.RaycastTarget = false;
-        var text = ViewLayout.Label(you, "Text", YouCaption, 34, Color.White);
+        var text = ViewLayout.Label(you, "Text", "", 34, Color.White).Localise(YouCaption);
         text.Bold = true;
         badge._youLabel = you;
         go.SetActive(false);
@@ -102,9 +102,12 @@ public static class RaceEventCanvasLayout
     {
         var card = PopupStyle.Popup<UIRaceEventWelcomePopupView>(root, "RaceEventWelcomePopup", WelcomeSize, WelcomeHeading, PopupStyle.Orange, out var popup);
         PopupStyle.Icon(card, "Trophy", UiSprites.Trophy, new Vector2(0f, 280f), new Vector2(250f), PopupStyle.Gold).Shadow = ShadowStyle.Raised;
-        PopupStyle.Text(card, "Line", WelcomeLine, 50, PopupStyle.Ink, new Vector2(0f, 100f), new Vector2(800f, 80f));
-        string prize = string.Create(CultureInfo.InvariantCulture, $"{PrizeLine} {UIRaceEventCompletedPopupView.FirstPlaceReward}");
-        PopupStyle.Text(card, "Prize", prize, 50, PopupStyle.Ink, new Vector2(-40f, 25f), new Vector2(640f, 70f), bold: true);
+        PopupStyle.Text(card, "Line", "", 50, PopupStyle.Ink, new Vector2(0f, 100f), new Vector2(800f, 80f)).LocaliseRich(WelcomeLine);
+        // The words come from the language files, the amount from the code: two labels meeting at x = 140.
+        var prize = PopupStyle.Text(card, "Prize", "", 50, PopupStyle.Ink, new Vector2(-210f, 25f), new Vector2(700f, 70f), bold: true).Localise(PrizeLine);
+        prize.Alignment = TextAnchor.MiddleRight;
+        string amount = UIRaceEventCompletedPopupView.FirstPlaceReward.ToString(CultureInfo.InvariantCulture);
+        PopupStyle.Text(card, "PrizeAmount", amount, 50, PopupStyle.Ink, new Vector2(210f, 25f), new Vector2(140f, 70f), bold: true);
         PopupStyle.Icon(card, "Coin", UiSprites.Coin, new Vector2(310f, 25f), new Vector2(70f), PopupStyle.Gold);
 
         var timer = PopupStyle.Box(card, "TimeLeftBox", new Vector2(0f, -120f), new Vector2(560f, 130f));
@@ -113,7 +116,7 @@ public static class RaceEventCanvasLayout
         timerBack.Color = new Color(0.92f, 0.9f, 0.86f);
         timerBack.RaycastTarget = false;
         PopupStyle.Icon(timer, "TimerIcon", UiSprites.Timer, new Vector2(-210f, 0f), new Vector2(84f), PopupStyle.Orange.Bottom);
-        PopupStyle.Text(card, "TimeLeftCaption", TimeLeftCaption, 40, PopupStyle.Soft, new Vector2(0f, -30f), new Vector2(400f, 50f));
+        PopupStyle.Text(card, "TimeLeftCaption", "", 40, PopupStyle.Soft, new Vector2(0f, -30f), new Vector2(400f, 50f)).Localise(TimeLeftCaption);
         popup._timeLeft = PopupStyle.Text(timer, "TimeLeft", "", 76, PopupStyle.Ink, new Vector2(30f, 0f), new Vector2(420f, 110f), bold: true);
 
         PopupStyle.Button(card, "JoinRaceEventButton", JoinCaption, new Vector2(0f, -330f), new Vector2(560f, 150f), PopupStyle.Green,
@@ -140,8 +143,8 @@ public static class RaceEventCanvasLayout
         var group = UiLayout.Fill(card, name);
         PopupStyle.Icon(group, "Medal", $"badge_place_{place.ToString(CultureInfo.InvariantCulture)}", new Vector2(0f, 190f), new Vector2(260f), Color.White)
             .Shadow = ShadowStyle.Raised;
-        var title = PopupStyle.Text(group, "Place", PlaceCaptions[place - 1], 92, won ? PopupStyle.Orange.Bottom : PopupStyle.Ink, new Vector2(0f, -20f),
-            new Vector2(800f, 120f), bold: true);
+        var title = PopupStyle.Text(group, "Place", "", 92, won ? PopupStyle.Orange.Bottom : PopupStyle.Ink, new Vector2(0f, -20f),
+            new Vector2(800f, 120f), bold: true).Localise(PlaceCaptions[place - 1]);
         title.Outline = won ? new OutlineStyle(Color.White, 6f) : null;
         if (won)
         {
@@ -151,7 +154,7 @@ public static class RaceEventCanvasLayout
         }
         else
         {
-            PopupStyle.Text(group, "Line", NoPrizeLine, 52, PopupStyle.Soft, new Vector2(0f, -160f), new Vector2(800f, 80f));
+            PopupStyle.Text(group, "Line", "", 52, PopupStyle.Soft, new Vector2(0f, -160f), new Vector2(800f, 80f)).LocaliseRich(NoPrizeLine);
         }
         group.SetActive(false);
         return group;

@@ -54,14 +54,14 @@ internal static class ScreenStyle
 
     private static Color Darker(Color c) => new(c.R * 0.82f, c.G * 0.82f, c.B * 0.82f, c.A);
 
-    /// <summary>A pill button whose face sinks when pressed, with <paramref name="caption"/> on its face; returns the button.</summary>
+    /// <summary>A pill button whose face sinks when pressed, with the text of <paramref name="captionKey"/> on its face; returns the button.</summary>
     public static UIButton CaptionButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color shade,
-        string caption, Action onClick)
+        string captionKey, Action onClick)
     {
         var button = ViewLayout.PressedButton(parent, name, Vector2.Zero, size, face, shade, onClick);
         Anchor(button.GameObject, anchor, position);
         Style(button, face, size.Y / 2f);
-        var label = ViewLayout.Label(ViewLayout.FaceOf(button), "Caption", caption, (int)(size.Y * 0.42f), Color.White);
+        var label = ViewLayout.Label(ViewLayout.FaceOf(button), "Caption", "", (int)(size.Y * 0.42f), Color.White).Localise(captionKey);
         label.Bold = true;
         label.Outline = new OutlineStyle(new Color(shade.R * 0.7f, shade.G * 0.7f, shade.B * 0.7f), MathF.Max(3f, size.Y / 30f));
         return button;
@@ -156,14 +156,14 @@ internal static class ScreenStyle
         return card;
     }
 
-    /// <summary>A coloured band across the top edge of <paramref name="card"/> carrying its heading.</summary>
-    public static Label Ribbon(GameObject card, string caption, Color color)
+    /// <summary>A coloured band across the top edge of <paramref name="card"/> carrying the heading of <paramref name="headingKey"/>.</summary>
+    public static Label Ribbon(GameObject card, string headingKey, Color color)
     {
         var ribbon = Box(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(760f, 150f));
         var image = ribbon.AddComponent<Image>();
         Raise(image, color, 40f);
         image.RaycastTarget = false;
-        return Heading(ribbon, "Heading", caption, 92);
+        return Heading(ribbon, "Heading", "", 92).Localise(headingKey);
     }
 
     /// <summary>Pins the centre of <paramref name="go"/> at <paramref name="position"/> from the anchor point <paramref name="anchor"/> of its parent.</summary>

@@ -12,12 +12,12 @@ public static class SettingsCanvasLayout
     public const int SortingOrder = 40;
 
     // Texts of the settings popup.
-    private const string HeadingCaption = "SETTINGS";
-    private const string VibrationCaption = "Vibration";
-    private const string RateUsCaption = "Rate us";
-    private const string PrivacySettingsCaption = "Privacy settings";
-    private const string TermsOfUseCaption = "Terms of use";
-    private const string PrivacyPolicyCaption = "Privacy policy";
+    private const string HeadingCaption = "settings";
+    private const string VibrationCaption = "vibration";
+    private const string RateUsCaption = "rate_us";
+    private const string PrivacySettingsCaption = "privacy_settings";
+    private const string TermsOfUseCaption = "terms_of_use";
+    private const string PrivacyPolicyCaption = "privacy_policy";
 
     private static readonly Vector2 Size = new(900f, 1100f);
     private static readonly Vector2 WideButton = new(640f, 130f);
@@ -35,7 +35,7 @@ public static class SettingsCanvasLayout
         rowBack.CornerRadius = 40f;
         rowBack.RaycastTarget = false;
         PopupStyle.Icon(row, "VibrationIcon", UiSprites.Vibration, new Vector2(-285f, 0f), new Vector2(90f), PopupStyle.Blue.Bottom);
-        PopupStyle.Text(row, "Caption", VibrationCaption, 56, PopupStyle.Ink, new Vector2(-70f, 0f), new Vector2(320f, 100f), bold: true);
+        PopupStyle.Text(row, "Caption", "", 56, PopupStyle.Ink, new Vector2(-70f, 0f), new Vector2(320f, 100f), bold: true).Localise(VibrationCaption);
         view._vibrationToggle = SwitchToggle(row, "VibrationToggle", new Vector2(240f, 0f));
 
         var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 60f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);

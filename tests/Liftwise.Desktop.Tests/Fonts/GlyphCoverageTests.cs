@@ -77,7 +77,7 @@ public unsafe class GlyphCoverageTests
         Assert.Equal(new[] { "关卡" }, choice.TextsWithMissingGlyphs);
     }
 
-    [FontFact]
+    [FontFact(NeedsChinese = true)]
     public void Every_text_the_game_can_show_is_in_the_loaded_glyphs()
     {
         var texts = DesktopTexts.Collect().Append(ChineseSample).ToList();

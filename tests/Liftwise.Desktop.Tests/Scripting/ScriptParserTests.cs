@@ -18,6 +18,8 @@ public class ScriptParserTests
             "wait 2.5",
             "key S",
             "screenshot shots/after tap.png",
+            "hold 10 20",
+            "release 10 20",
             "quit",
         ], "play.txt", KeyNames.IsKey);
         Assert.Equal(new ScriptCommand[]
@@ -27,13 +29,16 @@ public class ScriptParserTests
             new WaitCommand(5, 2.5f),
             new KeyCommand(6, "S"),
             new ScreenshotCommand(7, "shots/after tap.png"),
-            new QuitCommand(8),
+            new HoldCommand(8, 10f, 20f, true),
+            new HoldCommand(9, 10f, 20f, false),
+            new QuitCommand(10),
         }, commands);
     }
 
     [Theory]
     [InlineData("click 10", "line 2")]
     [InlineData("click ten 20", "'ten'")]
+    [InlineData("hold 10", "hold X Y")]
     [InlineData("tap-floor -1", "'-1'")]
     [InlineData("wait", "wait SECONDS")]
     [InlineData("wait forever", "'forever'")]

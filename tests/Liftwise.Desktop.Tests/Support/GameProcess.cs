@@ -24,10 +24,11 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.
-    /// A <paramref name="launcher"/> is a command that gets the game's command line as its last arguments.
+    /// A <paramref name="launcher"/> is a command that gets the game's command line as its last arguments; a
+    /// <paramref name="screen"/> sets up the private display.
     /// </summary>
     public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null,
-        IReadOnlyList<string>? launcher = null)
+        IReadOnlyList<string>? launcher = null, ScreenSetup? screen = null)
     {
         var info = new ProcessStartInfo(launcher?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (launcher is not null)
@@ -53,7 +54,7 @@ internal sealed class GameProcess : IDisposable
         }
         else if (XvfbServer.IsInstalled)
         {
-            _server = new XvfbServer();
+            _server = new XvfbServer(screen);
             info.Environment["DISPLAY"] = _server.Display;
         }
         _process = new Process { StartInfo = info };
@@ -70,7 +71,10 @@ internal sealed class GameProcess : IDisposable
     public string? Display => _process.StartInfo.Environment.TryGetValue("DISPLAY", out var display) ? display : null;
 
     /// <summary>Runs an X tool (such as xdotool) against the game's display; returns its exit code.</summary>
-    public int RunOnDisplay(string program, params string[] arguments)
+    public int RunOnDisplay(string program, params string[] arguments) => Capture(program, arguments).ExitCode;
+
+    /// <summary>Runs an X tool against the game's display; returns its exit code and what it printed.</summary>
+    public (int ExitCode, string Output) Capture(string program, params string[] arguments)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in arguments)
@@ -79,10 +83,26 @@ internal sealed class GameProcess : IDisposable
         }
         info.Environment["DISPLAY"] = Display;
         using var tool = Process.Start(info)!;
-        tool.StandardOutput.ReadToEnd();
-        tool.StandardError.ReadToEnd();
+        var error = tool.StandardError.ReadToEndAsync();
+        string output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
-        return tool.ExitCode;
+        return (tool.ExitCode, output + error.Result);
+    }
+
+    /// <summary>The game's window, once it shows.</summary>
+    public string WindowId(TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var (code, output) = Capture("xdotool", "search", "--name", "^Liftwise$");
+            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() is { } id)
+            {
+                return id.Trim();
+            }
+            Assert.True(watch.Elapsed < timeout && !_process.HasExited, $"the game's window never showed:\n{Output}");
+            Thread.Sleep(100);
+        }
     }
 
     public string Output
@@ -109,16 +129,24 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Waits until the game's output holds <paramref name="text"/>.</summary>
-    public void WaitForOutput(string text, TimeSpan timeout)
+    /// <summary>
+    /// Waits until the game's output holds <paramref name="text"/> at or after <paramref name="from"/> (a
+    /// <see cref="Mark"/>); returns where it ends.
+    /// </summary>
+    public int WaitForOutput(string text, TimeSpan timeout, int from = 0)
     {
         var watch = Stopwatch.StartNew();
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        int at;
+        while ((at = Output.IndexOf(text, Math.Min(from, Output.Length), StringComparison.Ordinal)) < 0)
         {
             Assert.True(watch.Elapsed < timeout && !_process.HasExited, $"the game never wrote '{text}':\n{Output}");
             Thread.Sleep(50);
         }
+        return at + text.Length;
     }
+
+    /// <summary>Where the output ends now, to wait for what comes after it.</summary>
+    public int Mark => Output.Length;
 
     /// <summary>Ends the game at once, as a power cut or an out-of-memory kill does: no handler runs.</summary>
     public void Kill()

@@ -9,6 +9,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--size", "12x")]
+    [InlineData("--size", "100x100")]
     [InlineData("--level", "x")]
     [InlineData("--wobble", null)]
     public void A_bad_option_stops_with_a_message_naming_it(string option, string? value)
@@ -44,5 +45,46 @@ public class CommandLineTests
         var (noDisplay, message) = GameProcess.Run(["--frames", "1"], Timeout, windowed: false);
         Assert.Equal(3, noDisplay);
         Assert.Contains("no display", message);
+    }
+
+    [Theory]
+    [InlineData("-5")]
+    [InlineData("101")]
+    [InlineData("18446744073709551617")]
+    public void A_level_outside_the_shipped_ones_says_which_numbers_there_are(string level)
+    {
+        var (code, output) = GameProcess.Run(["--level", level], Timeout, windowed: false);
+        Assert.Equal(2, code);
+        Assert.Contains($"--level: expected a whole number from 1 to 100, got '{level}'", output);
+    }
+
+    [Fact]
+    public void Version_names_the_game_and_its_version()
+    {
+        var (code, output) = GameProcess.Run(["--version"], Timeout, windowed: false);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Liftwise \d+\.\d+", output);
+    }
+
+    [Fact]
+    public void The_desktop_entry_and_its_icon_go_to_the_users_applications_folder()
+    {
+        string share = Directory.CreateTempSubdirectory("liftwise-share").FullName;
+        try
+        {
+            using var install = new GameProcess(["--install-desktop-entry"], windowed: false,
+                environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = share, [Liftwise.Desktop.Platform.DesktopEntry.LauncherVariable] = "/opt/liftwise/play.sh" });
+            Assert.True(install.WaitForExit(Timeout) == 0, install.Output);
+            string entry = File.ReadAllText(Path.Combine(share, "applications", "liftwise.desktop"));
+            Assert.Contains("Exec=/opt/liftwise/play.sh\n", entry);
+            Assert.Contains("StartupWMClass=liftwise\n", entry);
+            var icon = new Png(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "liftwise.png"));
+            Assert.Equal((256, 256), (icon.Width, icon.Height));
+            Assert.True(icon.DistinctColours() >= 5, "the icon looks blank");
+        }
+        finally
+        {
+            Directory.Delete(share, true);
+        }
     }
 }

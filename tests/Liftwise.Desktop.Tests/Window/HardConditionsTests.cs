@@ -41,7 +41,8 @@ public sealed class HardConditionsTests : IDisposable
             launcher: ["unshare", "-rm", "bash", script, disk, stage, kept]);
         Assert.True(game.WaitForExit(Timeout) == 0, game.Output);
 
-        Assert.Contains("full run exit 0", game.Output);
+        // The full run plays, but its last save could not reach the disk, and its exit code says so.
+        Assert.Contains($"full run exit {Liftwise.Desktop.Window.ExitCodes.ProgressNotSaved}", game.Output);
         Assert.Contains("could not be saved", game.Output);
         Assert.Contains("roomy run exit 0", game.Output);
         // The full run's save failed and left the old record whole: the roomy run started from it and saved.
@@ -49,7 +50,7 @@ public sealed class HardConditionsTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(kept, "*.damaged", SearchOption.AllDirectories));
     }
 
-    [WindowFact(Tool = "strace")]
+    [WindowFact(Tools = "strace")]
     public void Every_save_syncs_its_folder_after_the_rename_so_a_power_cut_cannot_undo_it()
     {
         string data = InFolder("data"), trace = InFolder("trace.txt");

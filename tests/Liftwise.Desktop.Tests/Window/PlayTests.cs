@@ -34,7 +34,7 @@ public sealed partial class PlayTests : IDisposable
             $"screenshot {InFolder("end.png")}",
             "quit",
         ]);
-        var (code, output) = GameProcess.Run(["--data-dir", data, "--fixed-step", "--script", InFolder("win.txt")], TimeSpan.FromSeconds(120));
+        var (code, output) = GameProcess.Run(["--data-dir", data, "--size", "540x960", "--fixed-step", "--script", InFolder("win.txt")], TimeSpan.FromSeconds(120));
         Assert.True(code == 0, output);
 
         var floor0 = TapPoint(output, 0);
@@ -73,7 +73,7 @@ public sealed partial class PlayTests : IDisposable
     {
         string data = InFolder("data");
         File.WriteAllLines(InFolder("tap.txt"), ["wait 0.5", "tap-floor 0", "wait 600"]);
-        using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--level", "2", "--script", InFolder("tap.txt")]);
+        using var game = new GameProcess(["--data-dir", data, "--fixed-step", "--level", "3", "--script", InFolder("tap.txt")]);
         game.WaitForOutput("tap-floor 0 at", TimeSpan.FromSeconds(60));
         Thread.Sleep(1000);
         game.Terminate();
@@ -85,7 +85,7 @@ public sealed partial class PlayTests : IDisposable
         Assert.Contains("\"level_3\"", File.ReadAllText(Path.Combine(data, AnalyticsJournal.FileName)));
     }
 
-    [WindowFact(Tool = "xdotool")]
+    [WindowFact(Tools = "xdotool")]
     public void After_a_resize_the_camera_frames_the_building_again_and_taps_still_land_on_floors()
     {
         string data = InFolder("data");
@@ -119,7 +119,7 @@ public sealed partial class PlayTests : IDisposable
         Assert.NotEqual(new Png(InFolder("before.png")).Width, after.Width);
     }
 
-    [WindowFact(Tool = "xdotool")]
+    [WindowFact(Tools = "xdotool")]
     public void Real_mouse_clicks_play_the_first_level_to_its_end()
     {
         // Where the floors are, from a first run that only asks for them.
@@ -198,16 +198,6 @@ public sealed partial class PlayTests : IDisposable
         Assert.Equal(4, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("Settings/GameSettings.json", game.Output);
         Assert.Contains("ElevatorSpeed", game.Output);
-    }
-
-    [WindowFact]
-    public void A_data_folder_that_cannot_be_used_stops_with_its_name()
-    {
-        string notAFolder = InFolder("taken");
-        File.WriteAllText(notAFolder, "a file where the folder should be");
-        var (code, output) = GameProcess.Run(["--data-dir", notAFolder, "--frames", "5"], TimeSpan.FromSeconds(60));
-        Assert.Equal(5, code);
-        Assert.Contains(notAFolder, output);
     }
 
     internal static (JsonElement Progress, JsonElement Race) ReadRecords(string data)

@@ -49,7 +49,7 @@ public sealed class RaceAndSettingsTests : IDisposable
             "press PlayGameButton",
             "wait 1.5",
             $"screenshot {InFolder("race-standings.png")}",
-        ], "--level", "4");
+        ], "--level", "5");
         Assert.True(code == 0, output);
 
         var race = Record("raceEventStorer");

@@ -41,7 +41,8 @@ public sealed class SavingTests : IDisposable
         data.Money = 400;
         _session.RaceEventStorer.StartRaceEvent();
         _session.RaceEventStorer.Join();
-        _session.PlainPreferences.SetString("currentLang", "Chinese");
+        // Not "currentLang": the localiser stores English there at every start.
+        _session.PlainPreferences.SetString("plainProbe", "kept");
 
         _session.Pause();
 
@@ -56,7 +57,7 @@ public sealed class SavingTests : IDisposable
         Assert.True(_session.RaceEventStorer.PlayedJoined);
         Assert.Equal(savedRace, _session.RaceEventStorer.ToJson());
         Assert.Equal("Default_001", _session.CurrentLevel.LevelSettings!.TemplateName);
-        Assert.Equal("Chinese", _session.PlainPreferences.GetString("currentLang"));
+        Assert.Equal("kept", _session.PlainPreferences.GetString("plainProbe"));
     }
 
     [Fact]

@@ -12,21 +12,47 @@ public sealed class LanguageInGameTests
         var session = GameSession.Start();
         try
         {
-            Assert.Equal("PLAY", Localizer.GetText("play"));
+            Assert.Equal("Play", Localizer.GetText("play"));
 
             Localizer.SetLang(Language.Russian);
-            Assert.Equal("ИГРАТЬ", Localizer.GetText("play"));
-            Assert.Equal("Russian", session.PlainPreferences.GetString(Localizer.PrefsKey));
+            Assert.Equal("Играть", Localizer.GetText("play"));
+            // Written through to the plain preferences file at once.
+            Assert.Equal("Russian", new FilePreferences(new DataFolder(Path.GetDirectoryName(session.PlainPreferences.FilePath)!), new MemoryLog(), TimeProvider.System).GetString(Localizer.PrefsKey));
 
+            // Never read back: the next run starts in English (and its first use stores English again).
             session = session.StartNewProcess();
-            Assert.Equal("Russian", session.PlainPreferences.GetString(Localizer.PrefsKey, "null"));
-            Assert.Equal((Language.English, "PLAY"), (Localizer.Language, Localizer.GetText("play")));
+            Assert.Equal((Language.English, "Play"), (Localizer.Language, Localizer.GetText("play")));
+            var play = session.Host.FindObjectsOfType<UILangText>(includeInactive: true).First(c => c.key == "play");
+            Assert.Equal("Play", play.GetComponent<Label>()!.Text);
             Assert.Empty(session.Log.MessagesAt(LogLevel.Error));
         }
         finally
         {
             session.Dispose();
         }
+    }
+
+    [Fact]
+    public void Every_caption_of_the_screens_comes_from_the_language_files_and_follows_a_switch()
+    {
+        using var session = GameSession.Start();
+        var captions = session.Host.FindObjectsOfType<UILangComponent>(includeInactive: true);
+        var english = LanguageXmlReader.Read(Localizer.RootPath, Language.English)!;
+        // Every text of the files is shown somewhere, and every caption has its text.
+        Assert.Equal(english.Keys.Order(), captions.Select(c => c.key!).Distinct().Order());
+
+        Localizer.SetLang(Language.Russian);
+        // Captions whose screen never opened take the language when it first does.
+        foreach (var view in session.Host.FindObjectsOfType<Morvale.FrameworkUI.UIBaseView>(includeInactive: true))
+        {
+            view.GameObject.SetActive(true);
+        }
+        session.Step();
+        var russian = LanguageXmlReader.Read(Localizer.RootPath, Language.Russian)!;
+        Assert.All(captions.Where(c => c.GameObject.ActiveInHierarchy),
+            c => Assert.Equal(russian[c.key!].Replace("&lt;", "<").Replace("&gt;", ">"), c.GetComponent<Label>()!.Text));
+        Assert.Contains(captions, c => c.key == "play" && c.GetComponent<Label>()!.Text == "Играть");
+        Assert.DoesNotContain(session.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("Key in the", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -38,8 +64,8 @@ public sealed class LanguageInGameTests
         first.Step();
         Localizer.SetLang(Language.Russian);
         second.Step();
-        Assert.Equal("PLAY", Localizer.GetText("play"));
+        Assert.Equal("Play", Localizer.GetText("play"));
         first.Step();
-        Assert.Equal("ИГРАТЬ", Localizer.GetText("play"));
+        Assert.Equal("Играть", Localizer.GetText("play"));
     }
 }
