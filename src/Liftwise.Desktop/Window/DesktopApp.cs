@@ -118,6 +118,14 @@ public sealed class DesktopApp : IScriptTarget
             _services.Log.Error(e.Message);
             exitCode = ExitCodes.BadOption;
         }
+        catch (ContentException e)
+        {
+            // A level template is read when its level is first needed; a malformed one ends the game there,
+            // naming the file and the field, as a malformed file at start-up does.
+            _services.Log.Error($"cannot go on: {e.Message}");
+            Console.Error.WriteLine($"Liftwise: cannot go on: {e.Message}");
+            exitCode = ExitCodes.BadContent;
+        }
         finally
         {
             if (!Close() && exitCode == ExitCodes.Ok)

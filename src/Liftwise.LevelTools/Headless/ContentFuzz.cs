@@ -53,7 +53,7 @@ internal sealed partial class ContentFuzz : IDisposable
     public Report Run(int mutations, Action<string>? progress = null)
     {
         // The untouched copy must load, or every refusal below would mean nothing.
-        GameBootstrap.LoadContent(_folder);
+        GameBootstrap.LoadContent(_folder).BuildAllLevelTemplates();
         var files = _originals.Keys.ToList();
         var failures = new List<string>();
         int loaded = 0, refused = 0;
@@ -91,7 +91,7 @@ internal sealed partial class ContentFuzz : IDisposable
         {
             try
             {
-                GameBootstrap.LoadContent(_folder);
+                GameBootstrap.LoadContent(_folder).BuildAllLevelTemplates();
             }
             catch (Exception e)
             {
