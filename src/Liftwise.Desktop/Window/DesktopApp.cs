@@ -9,6 +9,7 @@ using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Rendering;
 using Liftwise.Desktop.Scripting;
 using Liftwise.Engine;
+using Morvale.Core;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Window;
@@ -282,19 +283,20 @@ public sealed class DesktopApp : IScriptTarget
         _signalled = true;
     }
 
-    private static FontSizes LoadFonts(ILog log)
+    private FontSizes LoadFonts(ILog log)
     {
-        var texts = DesktopTexts.Collect();
-        var choice = FontChooser.Choose(texts, FontLocator.Candidates(), log.Warning);
-        if (choice.Candidate is { } candidate)
+        string[] sources = [typeof(Category).Assembly.Location, typeof(DesktopTexts).Assembly.Location, DesktopTexts.ContentFolder];
+        var store = FontStore.Open(Path.Combine(_folder.Path, FontStore.FolderName), sources,
+            () => FontChooser.Choose(DesktopTexts.Collect(), FontLocator.Candidates(), log.Warning), log.Warning);
+        if (store.Candidate is { } candidate)
         {
-            log.Info($"font {candidate.Path} (face {candidate.Index}, {candidate.Family}), {choice.Glyphs.Codepoints.Length} glyphs");
+            log.Info($"font {candidate.Path} (face {candidate.Index}, {candidate.Family}), {store.Codepoints.Length} glyphs{(store.FromCache ? ", from the cache" : "")}");
         }
-        if (choice.TextsWithMissingGlyphs.Count > 0)
+        if (store.TextsWithMissingGlyphs.Count > 0)
         {
-            log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", choice.TextsWithMissingGlyphs)}");
+            log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", store.TextsWithMissingGlyphs)}");
         }
-        var fonts = new FontSizes(choice.Face, choice.Glyphs);
+        var fonts = new FontSizes(size => GameFont.FromAtlas(store.Atlas(size)));
         if (fonts.For(72f).IsFallback)
         {
             log.Warning("no usable font could be loaded; texts use the built-in pixel font");
