@@ -15,14 +15,15 @@ public static class ComparisonBenchmark
     public static int Run(string[] args)
     {
         string? game = null;
-        int rounds = 3, level = 100;
+        int rounds = 3;
+        string level = "90";
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--game": game = args[++i]; break;
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--level": level = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--level": level = args[++i]; break;
                 default: Console.Error.WriteLine($"compare: unknown option {args[i]}"); return 2;
             }
         }
@@ -35,7 +36,7 @@ public static class ComparisonBenchmark
         var none = new Dictionary<string, string>();
         var single = new Dictionary<string, string> { [OneThread] = "1" };
         RunFigures Game(IDictionary<string, string> env) =>
-            Start(game, ["--size", "540x960", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", "540", "--report-frames", "--data-dir", data], env);
+            Start(game, ["--size", "540x960", "--level", level, "--frames", "540", "--report-frames", "--data-dir", data], env);
         RunFigures Bare(bool unthrottled, IDictionary<string, string> env) =>
             Start(typeof(BareLoop).Assembly.Location, unthrottled ? ["bare", "--seconds", "9", "--unthrottled"] : ["bare", "--seconds", "9"], env);
 

@@ -11,8 +11,7 @@ namespace Liftwise.Desktop.Fonts;
 /// </summary>
 public sealed class FontStore
 {
-    public const string FolderName = "font-cache";
-    private const string ChoiceFile = "choice.bin";
+    private const string ChoiceFile = "font-choice.bin";
     private static readonly byte[] Magic = "LWFC"u8.ToArray();
     private const int Version = 1;
 
@@ -73,7 +72,7 @@ public sealed class FontStore
     /// <summary>The font at <paramref name="size"/> pixels: the cached atlas, or a fresh one that is then cached; null without a usable face.</summary>
     public FontAtlas? Atlas(int size)
     {
-        string file = $"atlas-{size}.bin";
+        string file = $"font-{size}.bin";
         if (TryRead(Path.Combine(_folder, file)) is { } bytes && FontAtlas.Read(bytes, _key) is { } cached && cached.BaseSize == size)
         {
             return cached;

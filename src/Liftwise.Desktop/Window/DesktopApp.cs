@@ -97,7 +97,7 @@ public sealed class DesktopApp : IScriptTarget
         try
         {
             fonts = LoadFonts(_services.Log);
-            renderer = new SceneRenderer(fonts);
+            renderer = new SceneRenderer(fonts, CacheFolder, _services.Log.Warning);
             // The ads and the save notice draw from the 72-pixel rung, as the one font they were made for.
             var font = fonts.For(72f);
             var overlay = new HouseAdRenderer(font);
@@ -283,10 +283,13 @@ public sealed class DesktopApp : IScriptTarget
         _signalled = true;
     }
 
+    // What start-up would otherwise make again every time (the font's sizes, the icons), in the data folder.
+    private string CacheFolder => Path.Combine(_folder.Path, "cache");
+
     private FontSizes LoadFonts(ILog log)
     {
         string[] sources = [typeof(Category).Assembly.Location, typeof(DesktopTexts).Assembly.Location, DesktopTexts.ContentFolder];
-        var store = FontStore.Open(Path.Combine(_folder.Path, FontStore.FolderName), sources,
+        var store = FontStore.Open(CacheFolder, sources,
             () => FontChooser.Choose(DesktopTexts.Collect(), FontLocator.Candidates(), log.Warning), log.Warning);
         if (store.Candidate is { } candidate)
         {

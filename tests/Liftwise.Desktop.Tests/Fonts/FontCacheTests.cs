@@ -10,7 +10,7 @@ public sealed class FontCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string Cache => Path.Combine(_folder, FontStore.FolderName);
+    private string Cache => Path.Combine(_folder, "cache");
 
     [FontFact(NeedsChinese = true)]
     public void A_choice_and_its_atlases_come_back_from_the_cache_until_a_source_changes_or_a_file_is_damaged()
@@ -36,7 +36,7 @@ public sealed class FontCacheTests : IDisposable
         Assert.Equal(fresh.Recs, cached.Recs);
 
         // A damaged atlas is rasterised again, the same.
-        string atlasFile = Path.Combine(Cache, "atlas-20.bin");
+        string atlasFile = Path.Combine(Cache, "font-20.bin");
         Spoil(atlasFile);
         Assert.Equal(fresh.Pixels, Open().Atlas(20)!.Pixels);
         Assert.Equal(1, chosen);
@@ -45,7 +45,7 @@ public sealed class FontCacheTests : IDisposable
         File.SetLastWriteTimeUtc(source, File.GetLastWriteTimeUtc(source).AddSeconds(5));
         Assert.False(Open().FromCache);
         Assert.Equal(2, chosen);
-        Spoil(Path.Combine(Cache, "choice.bin"));
+        Spoil(Path.Combine(Cache, "font-choice.bin"));
         Assert.False(Open().FromCache);
         Assert.Equal(3, chosen);
         Assert.True(Open().FromCache);
