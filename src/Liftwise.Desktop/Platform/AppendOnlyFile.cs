@@ -3,7 +3,8 @@ namespace Liftwise.Desktop.Platform;
 /// <summary>
 /// A text file that lines are appended to, each flushed at once, that never throws: while the disk refuses
 /// writes (full, read-only, gone) lines are dropped, the trouble is reported once, and the file is tried
-/// again a little later, so the log and the journal come back when space does.
+/// again a little later, so the log and the journal come back when space does. Past a size it is rotated
+/// (see <see cref="LogRotation"/>), when opened and as lines come.
 /// </summary>
 internal sealed class AppendOnlyFile : IDisposable
 {
@@ -12,16 +13,19 @@ internal sealed class AppendOnlyFile : IDisposable
     private readonly string _path;
     private readonly Action<string> _report;
     private readonly Func<TimeSpan> _now;
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
     private TimeSpan _retryAt;
     private bool _failing;
 
     /// <param name="report">Told when writing stops and when it works again; must not write to this file.</param>
     /// <param name="now">A steady clock for the retries; the process's uptime by default.</param>
-    public AppendOnlyFile(string path, Action<string> report, Func<TimeSpan>? now = null)
+    /// <param name="maxBytes">The size past which the file is rotated.</param>
+    public AppendOnlyFile(string path, Action<string> report, Func<TimeSpan>? now = null, long maxBytes = LogRotation.MaxBytes)
     {
         _path = path;
         _report = report;
+        _maxBytes = maxBytes;
         _now = now ?? (() => TimeSpan.FromMilliseconds(Environment.TickCount64));
         TryOpen();
     }
@@ -43,6 +47,11 @@ internal sealed class AppendOnlyFile : IDisposable
                 _failing = false;
                 _report($"{_path} is written again");
             }
+            if (_writer.BaseStream.Position > _maxBytes)
+            {
+                Close();
+                TryOpen();
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -54,6 +63,10 @@ internal sealed class AppendOnlyFile : IDisposable
 
     private bool TryOpen()
     {
+        if (LogRotation.RotateIfLarge(_path, _maxBytes) is { } trouble)
+        {
+            _report(trouble);
+        }
         try
         {
             var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -15,12 +15,7 @@ public sealed class DesktopServices : IDisposable
     {
         Folder = folder;
         folder.EnsureExists();
-        string?[] rotation = [LogRotation.RotateIfLarge(folder.PathOf(FileLog.FileName)), LogRotation.RotateIfLarge(folder.PathOf(AnalyticsJournal.FileName))];
         Log = new FileLog(folder.Path);
-        foreach (string? trouble in rotation.Where(t => t is not null))
-        {
-            Log.Warning(trouble!);
-        }
         Journal = new AnalyticsJournal(folder.Path, Log.Warning);
         Saves = new SaveWatch(Log);
         Preferences = new FilePreferences(folder, Saves, TimeProvider.System);

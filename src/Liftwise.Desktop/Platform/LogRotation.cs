@@ -1,8 +1,8 @@
 namespace Liftwise.Desktop.Platform;
 
 /// <summary>
-/// Keeps the log and the analytics journal from growing without end: at start-up a file past
-/// <see cref="MaxBytes"/> becomes "name.1", the older ones move up to "name.3", and the oldest goes.
+/// Keeps the log and the analytics journal from growing without end: a file past <see cref="MaxBytes"/>
+/// becomes "name.1", the older ones move up to "name.3", and the oldest goes.
 /// </summary>
 public static class LogRotation
 {

@@ -45,27 +45,33 @@ internal sealed class FigurePainter
             DancingSince = motion.DancingSince + phase,
         };
         AnyMoving |= IsMoving(motion, time + phase);
+        var world = view.Transform.LocalToWorldMatrix;
+        // Radii follow the view's scale along its up axis (the row of the matrix that y maps to).
+        float scale = new Vector3(world.M21, world.M22, world.M23).Length();
+        // A walking figure may pass through a doorway; any other keeps within the walls of its room.
+        var walls = motion.Walking ? null : FigureRoom.Of(character?.GetComponentInParent<Level>(), view.Transform.Position);
         if (view.Kind == CharacterView.Animal)
         {
             AnimalPose.Compute(motion, time + phase, _limbs);
         }
         else
         {
-            // The view axis (world z) in the figure's own frame: a figure turned sideways still falls across the screen.
-            // Its sign picks the side, so a figure falls into its room rather than out through the wall.
-            var fallAxis = FallSide(character, view) * Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(view.Transform.Rotation));
-            FigurePose.Compute(motion, time + phase, _limbs, fallAxis);
+            // Across the screen (world x, in the figure's own frame, so a figure turned sideways still lies
+            // across it), towards the side of its room with more space, and only as far as that space allows.
+            var (side, angle) = walls is { } room
+                ? FigureRoom.Fall(view.Transform.Position.X, room, FigurePose.StandingHeight * scale)
+                : (1f, MathF.PI / 2f);
+            var towards = side * Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(view.Transform.Rotation));
+            FigurePose.Compute(motion, time + phase, _limbs, towards, angle);
             if (view.Kind == CharacterView.ArmedStickman)
             {
                 ArmedFigureDrawer.Pose(motion, time + phase, _limbs);
             }
         }
 
-        var world = view.Transform.LocalToWorldMatrix;
         var colour = GroupPalette.ColourOf(category);
         var skin = Shades.Mix(colour, Color.White, 0.25f);
-        // Radii follow the view's scale along its up axis (the row of the matrix that y maps to).
-        float scale = new Vector3(world.M21, world.M22, world.M23).Length();
+        batch.CapsuleWalls = walls;
         for (int i = 0; i < FigurePose.LimbCount; i++)
         {
             var limb = _limbs[i];
@@ -82,6 +88,7 @@ internal sealed class FigurePainter
         {
             AnimalDrawer.AddDetails(batch, _limbs, world, scale, animal.Type, colour);
         }
+        batch.CapsuleWalls = null;
         if (category == Category.Unknown)
         {
             QuestionMarks.Add(Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, 0.42f, 0f), world));
@@ -108,22 +115,4 @@ internal sealed class FigurePainter
     public static bool IsMoving(in FigureMotion motion, double time) =>
         motion.Walking || motion.Dancing || FigurePose.AttackProgress(time, motion.AttackAt) > 0f
         || (motion.Dead && time - motion.DeadSince < FigurePose.FallSeconds);
-
-    /// <summary>+1 when a dead figure should fall towards +x (screen right), −1 towards −x.</summary>
-    private static float FallSide(Character? character, CharacterView view)
-    {
-        var level = character?.GetComponentInParent<Level>();
-        if (level?.Elevator is not { } elevator)
-        {
-            return 1f;
-        }
-        float x = view.Transform.Position.X;
-        float towardsShaft = elevator.Transform.Position.X - x;
-        if (MathF.Abs(towardsShaft) > 0.5f || level.Floors.Count == 0 || level.Floors[0].Parts.Length == 0)
-        {
-            return towardsShaft >= 0f ? 1f : -1f;
-        }
-        // In the cabin: towards the rooms.
-        return level.Floors[0].Parts[0].Transform.Position.X >= x ? 1f : -1f;
-    }
 }

@@ -21,10 +21,14 @@ public static class FigurePose
     public const float AttackSeconds = 0.6f;
     public const float FallSeconds = 0.5f;
 
+    /// <summary>From the feet to the top of the head, standing.</summary>
+    public const float StandingHeight = ShoulderHeight + 0.08f + 2f * HeadRadius;
+
     /// <summary>Fills <paramref name="limbs"/> (at least <see cref="LimbCount"/> long) with the pose at <paramref name="time"/>.</summary>
-    /// <param name="fallAxis">Model-space axis a dead figure falls about; the painter passes the camera's view
-    /// axis, so the fall always shows across the screen. The model's z axis when not given.</param>
-    public static void Compute(in FigureMotion motion, double time, Span<Limb> limbs, Vector3? fallAxis = null)
+    /// <param name="fallTowards">Model-space direction a dead figure's head falls towards; the painter passes
+    /// one across the screen, into the room. The model's +x when not given.</param>
+    /// <param name="fallAngle">How far over it falls: a right angle lies flat, less leans on a wall.</param>
+    public static void Compute(in FigureMotion motion, double time, Span<Limb> limbs, Vector3? fallTowards = null, float fallAngle = MathF.PI / 2f)
     {
         float width = motion.Fat ? 1.9f : 1f;
         float torsoRadius = motion.Fat ? 0.2f : 0.09f;
@@ -115,8 +119,11 @@ public static class FigurePose
             // Falls sideways about the feet and ends lying on the floor.
             float fall = Math.Clamp((float)Since(time, motion.DeadSince) / FallSeconds, 0f, 1f);
             fall = 1f - (1f - fall) * (1f - fall);
-            var axis = fallAxis is { } given && given.LengthSquared() > 1e-6f ? Vector3.Normalize(given) : Vector3.UnitZ;
-            body *= Matrix4x4.CreateFromAxisAngle(axis, -MathF.PI / 2f * fall) * Matrix4x4.CreateTranslation(0f, 0.15f * fall, 0f);
+            // Turning about up × towards brings the head down towards the given side.
+            var towards = fallTowards is { } given ? new Vector3(given.X, 0f, given.Z) : Vector3.UnitX;
+            var axis = towards.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, towards)) : -Vector3.UnitZ;
+            float over = fallAngle * fall;
+            body *= Matrix4x4.CreateFromAxisAngle(axis, over) * Matrix4x4.CreateTranslation(0f, 0.15f * fall * MathF.Sin(over), 0f);
         }
         if (!body.IsIdentity)
         {

@@ -94,10 +94,24 @@ public sealed class MeshBatch
         Triangle(v, v + 1, v + 2, rna + rnb + rnc);
     }
 
+    /// <summary>
+    /// While set, capsules are pressed between these game-space x values (a room's walls) and under its
+    /// ceiling, radius included: a figure's arm, tail or sword meets the wall instead of passing through it.
+    /// </summary>
+    public (float Left, float Right, float Ceiling)? CapsuleWalls { get; set; }
+
     /// <summary>A capsule between two game-space points, smoothly shaded; a sphere when both meet.</summary>
     public void AddCapsule(Vector3 a, Vector3 b, float radius, Color color, CapsuleShape? shape = null)
     {
         shape ??= CapsuleShape.Round;
+        if (CapsuleWalls is var (left, right, ceiling))
+        {
+            float low = left + radius, high = Math.Max(low, right - radius);
+            a.X = Math.Clamp(a.X, low, high);
+            b.X = Math.Clamp(b.X, low, high);
+            a.Y = Math.Min(a.Y, ceiling - radius);
+            b.Y = Math.Min(b.Y, ceiling - radius);
+        }
         var ra = RaylibSpace.FromGame(a);
         var rb = RaylibSpace.FromGame(b);
         var rotation = Matrix4x4.CreateFromQuaternion(RotationFromUp(rb - ra));

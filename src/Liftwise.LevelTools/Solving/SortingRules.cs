@@ -21,7 +21,9 @@ internal sealed class SortingRules
     private readonly Dictionary<FigureType, int> _nextInPool = new();
     private readonly HashSet<Character> _claimed = new();
     private readonly HashSet<CharacterPlace> _kept = new();
-    private readonly Dictionary<ByteKey, StopResult> _stops = new();
+    private readonly Dictionary<byte[], StopResult> _stops = new(ByteArrayComparer.Instance);
+    private readonly Dictionary<byte[], StopResult>.AlternateLookup<ReadOnlySpan<byte>> _stopsBySpan;
+    private readonly byte[] _stopKey;
     private readonly CharacterPlace[][] _floorPlaces;
     private readonly CharacterPlace[] _cabin;
     private readonly int[] _offsets;
@@ -45,6 +47,8 @@ internal sealed class SortingRules
             _offsets[i + 1] = _offsets[i] + _floorPlaces[i].Length;
         }
         Start = ReadAll();
+        _stopsBySpan = _stops.GetAlternateLookup<ReadOnlySpan<byte>>();
+        _stopKey = new byte[1 + _floorPlaces.Max(p => p.Length) + _cabin.Length];
         // A figure's pool never changes: its size, or for an animal its whole type.
         _pools = _level.AllCharacters.GroupBy(f => PoolKey(FigureType.Of(f))).ToDictionary(g => g.Key, g => g.ToArray());
     }
@@ -75,18 +79,11 @@ internal sealed class SortingRules
         return true;
     }
 
-    /// <summary>The type of every figure on the floor, each fat figure once.</summary>
-    public IEnumerable<FigureType> FigureTypesOn(byte[] state, int floor)
-    {
-        for (int i = _offsets[floor]; i < _offsets[floor] + _floorPlaces[floor].Length; i++)
-        {
-            byte value = state[i];
-            if (value != SortingState.Free && !SortingState.IsSecond(value))
-            {
-                yield return _types[value - 1];
-            }
-        }
-    }
+    /// <summary>The places of <paramref name="floor"/> in a state.</summary>
+    public ReadOnlySpan<byte> FloorPlaces(ReadOnlySpan<byte> state, int floor) => state.Slice(_offsets[floor], _floorPlaces[floor].Length);
+
+    /// <summary>The type a figure's code (a byte of a state that is neither free nor a fat figure's second place) stands for.</summary>
+    public FigureType TypeOf(byte code) => _types[code - 1];
 
     public int IncompleteFloors(ReadOnlySpan<byte> state)
     {
@@ -99,28 +96,27 @@ internal sealed class SortingRules
     }
 
     /// <summary>
-    /// The state after the cabin has served <paramref name="floor"/>; <c>Lost</c> when the stop leaves an
-    /// animal floor holding predators and herbivores together.
+    /// Writes into <paramref name="next"/> the state after the cabin has served <paramref name="floor"/>;
+    /// true when the stop leaves an animal floor holding predators and herbivores together.
     /// </summary>
-    public (byte[] State, bool Lost) Serve(byte[] state, int floor)
+    public bool Serve(byte[] state, int floor, byte[] next)
     {
         int offset = _offsets[floor];
         int length = _floorPlaces[floor].Length;
         int cabin = _offsets[^1];
-        var key = new byte[1 + length + _cabin.Length];
+        var key = _stopKey.AsSpan(0, 1 + length + _cabin.Length);
         key[0] = (byte)floor;
-        state.AsSpan(offset, length).CopyTo(key.AsSpan(1));
-        state.AsSpan(cabin, _cabin.Length).CopyTo(key.AsSpan(1 + length));
-        var stopKey = new ByteKey(key);
-        if (!_stops.TryGetValue(stopKey, out var result))
+        state.AsSpan(offset, length).CopyTo(key[1..]);
+        state.AsSpan(cabin, _cabin.Length).CopyTo(key[(1 + length)..]);
+        if (!_stopsBySpan.TryGetValue(key, out var result))
         {
             result = RunStop(state, floor);
-            _stops[stopKey] = result;
+            _stopsBySpan[key] = result;
         }
-        var next = (byte[])state.Clone();
+        state.CopyTo(next, 0);
         result.Floor.CopyTo(next, offset);
         result.Cabin.CopyTo(next, cabin);
-        return (next, result.Lost);
+        return result.Lost;
     }
 
     private StopResult RunStop(byte[] state, int floor)
@@ -171,8 +167,9 @@ internal sealed class SortingRules
         return false;
     }
 
-    // Places that already hold a figure of the wanted type keep it: putting a figure on another place
-    // re-parents it, which is most of what writing a state costs.
+    // Places that already hold a figure that can stand for the wanted type keep it (a plain figure of the
+    // right size takes the wanted groups): putting a figure on another place re-parents it, which is most of
+    // what writing a state costs.
     private void Write(ReadOnlySpan<byte> floorBytes, ReadOnlySpan<byte> cabinBytes, CharacterPlace[] floorPlaces)
     {
         _claimed.Clear();
@@ -191,7 +188,7 @@ internal sealed class SortingRules
             byte value = bytes[i];
             var figure = places[i].Character;
             if (value == SortingState.Free || SortingState.IsSecond(value) || figure is null || _claimed.Contains(figure)
-                || FigureType.Of(figure) != _types[value - 1] || !IsFirstPlaceOf(places, i, figure))
+                || PoolKey(FigureType.Of(figure)) != PoolKey(_types[value - 1]) || !IsFirstPlaceOf(places, i, figure))
             {
                 continue;
             }
@@ -202,6 +199,10 @@ internal sealed class SortingRules
             }
             _claimed.Add(figure);
             _kept.Add(places[i]);
+            if (!_animals)
+            {
+                figure.SetAuthoredCategories(_types[value - 1].Category, _types[value - 1].Hidden);
+            }
         }
     }
 

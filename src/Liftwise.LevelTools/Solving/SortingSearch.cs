@@ -13,7 +13,8 @@ internal static class SortingSearch
     public static Solution Solve(SortingRules rules, SearchBudget budget)
     {
         // Play starts with a stop at the first floor, before any tap.
-        var (start, lostAtStart) = rules.Serve(rules.Start, 0);
+        var start = new byte[rules.StateLength];
+        bool lostAtStart = rules.Serve(rules.Start, 0, start);
         if (lostAtStart)
         {
             return Solution.None(SolutionKind.Unsolvable, 1, "the stop at floor 0 when play starts leaves predators and herbivores together");
@@ -54,7 +55,9 @@ internal static class SortingSearch
     private static (int[]? Found, bool RanOut, int Explored) Search(SortingRules rules, StopLowerBound bound, byte[] start, int weight, int limit)
     {
         var nodes = new List<Node> { new(start, -1, -1, 0, bound.Of(start)) };
-        var best = new Dictionary<ByteKey, int> { [new ByteKey(start)] = 0 };
+        var best = new Dictionary<byte[], int>(ByteArrayComparer.Instance) { [start] = 0 };
+        var bestBySpan = best.GetAlternateLookup<ReadOnlySpan<byte>>();
+        var next = new byte[start.Length];
         var open = new PriorityQueue<int, (int F, int Deeper, int Order)>();
         open.Enqueue(0, (weight * nodes[0].Left, 0, 0));
         int expanded = 0;
@@ -62,7 +65,7 @@ internal static class SortingSearch
         while (open.TryDequeue(out int index, out _))
         {
             var node = nodes[index];
-            if (best[new ByteKey(node.State)] < node.Depth)
+            if (best[node.State] < node.Depth)
             {
                 continue;
             }
@@ -77,19 +80,20 @@ internal static class SortingSearch
             int g = node.Depth + 1;
             for (int floor = 0; floor < rules.FloorCount; floor++)
             {
-                var (next, lost) = rules.Serve(node.State, floor);
+                bool lost = rules.Serve(node.State, floor, next);
                 if (lost || next.AsSpan().SequenceEqual(node.State))
                 {
                     continue;
                 }
-                var key = new ByteKey(next);
-                if (best.TryGetValue(key, out int known) && known <= g)
+                if (bestBySpan.TryGetValue(next, out int known) && known <= g)
                 {
                     continue;
                 }
-                best[key] = g;
-                int left = bound.Of(next);
-                nodes.Add(new Node(next, index, floor, g, left));
+                // Only a state that is new or reached in fewer taps gets an array of its own.
+                var state = next.ToArray();
+                best[state] = g;
+                int left = bound.Of(state);
+                nodes.Add(new Node(state, index, floor, g, left));
                 open.Enqueue(nodes.Count - 1, (g + weight * left, -g, nodes.Count - 1));
             }
         }

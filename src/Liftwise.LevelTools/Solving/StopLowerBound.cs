@@ -37,27 +37,46 @@ internal sealed class StopLowerBound
         _edges = new int[rules.FloorCount];
     }
 
-    public int Of(byte[] state)
+    public int Of(ReadOnlySpan<byte> state)
     {
-        int incomplete = _rules.IncompleteFloors(state);
         // With two floors of one group a figure has a choice of floors; the plain count stays a bound.
-        if (!_groupsDistinct || incomplete == 0 || _rules.FloorCount > 16)
+        if (!_groupsDistinct || _rules.FloorCount > 16)
         {
-            return incomplete;
+            return _rules.IncompleteFloors(state);
         }
+        int incomplete = 0;
         for (int g = 0; g < _edges.Length; g++)
         {
             int edges = 0;
+            bool complete = true;
             var category = _rules.FloorCategory(g);
-            foreach (var type in _rules.FigureTypesOn(state, g))
+            var places = _rules.FloorPlaces(state, g);
+            foreach (byte value in places)
             {
-                int target = _floorOfGroup[(int)type.Hidden];
-                if (target >= 0 && (type.Category != category || type.Category == Category.Unknown))
+                if (value == SortingState.Free)
                 {
-                    edges |= 1 << target;
+                    complete = false;
+                    continue;
+                }
+                if (SortingState.IsSecond(value))
+                {
+                    continue;
+                }
+                // A hidden figure is never its floor's, even on its own group's floor.
+                var type = _rules.TypeOf(value);
+                if (type.Category != category)
+                {
+                    complete = false;
+                    int target = _floorOfGroup[(int)type.Hidden];
+                    edges |= target >= 0 ? 1 << target : 0;
                 }
             }
+            incomplete += complete ? 0 : 1;
             _edges[g] = edges;
+        }
+        if (incomplete == 0)
+        {
+            return 0;
         }
         var key = Key(_edges);
         if (!_feedback.TryGetValue(key, out int feedback))

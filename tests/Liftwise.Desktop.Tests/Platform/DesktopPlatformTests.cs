@@ -89,4 +89,32 @@ public class DesktopPlatformTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void A_log_that_grows_past_its_size_while_the_game_runs_is_rotated_losing_no_line()
+    {
+        string folder = Directory.CreateTempSubdirectory("liftwise-growing").FullName;
+        try
+        {
+            string log = Path.Combine(folder, "liftwise.log");
+            var troubles = new List<string>();
+            using (var file = new AppendOnlyFile(log, troubles.Add, maxBytes: 100))
+            {
+                for (int i = 0; i < 30; i++)
+                {
+                    Assert.True(file.AppendLine($"line {i:00} of the game"));
+                }
+            }
+            Assert.Empty(troubles);
+            var kept = new[] { $"{log}.3", $"{log}.2", $"{log}.1", log }.Where(File.Exists).SelectMany(File.ReadAllLines).ToList();
+            Assert.True(File.Exists($"{log}.1") && new FileInfo(log).Length <= 100 + 20, "the log was not rotated");
+            // Three old files and the current one hold the newest lines in order; only older ones went.
+            Assert.Equal(Enumerable.Range(30 - kept.Count, kept.Count).Select(i => $"line {i:00} of the game"), kept);
+            Assert.False(File.Exists($"{log}.4"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

@@ -69,17 +69,29 @@ public class FigurePoseTests
         Assert.True(falling[FigurePose.Head].A.Y > lying[FigurePose.Head].A.Y);
     }
 
-    [Fact]
-    public void A_figure_turned_sideways_falls_across_the_screen_about_the_axis_it_is_given()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_figure_turned_sideways_falls_across_the_screen_towards_the_side_it_is_given(float side)
     {
-        // Turned to face +x (walking right), the view axis is the model's x axis.
+        // Turned to face +x (walking right), world x is the model's z axis.
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
-        var viewAxis = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(turned));
+        var towards = side * Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(turned));
         var limbs = new Limb[FigurePose.LimbCount];
-        FigurePose.Compute(Standing with { Dead = true, DeadSince = 0 }, 5.0, limbs, viewAxis);
+        FigurePose.Compute(Standing with { Dead = true, DeadSince = 0 }, 5.0, limbs, towards);
         var head = Vector3.Transform(limbs[FigurePose.Head].A, turned);
-        // Lying across the screen: the head ends beside the feet in x, not towards or away from the camera.
-        Assert.True(MathF.Abs(head.X) > 1f && MathF.Abs(head.Z) < 0.2f, $"head at {head}");
+        // Lying across the screen on that side: the head ends beside the feet in x, not towards or away from the camera.
+        Assert.True(head.X * side > 1f && MathF.Abs(head.Z) < 0.2f, $"head at {head}");
+    }
+
+    [Fact]
+    public void Leaning_on_a_wall_keeps_the_head_within_the_room_it_is_given()
+    {
+        var limbs = new Limb[FigurePose.LimbCount];
+        FigurePose.Compute(Standing with { Dead = true, DeadSince = 0 }, 5.0, limbs, -Vector3.UnitX, MathF.Asin(0.6f / FigurePose.StandingHeight));
+        float reach = limbs.Max(l => MathF.Max(-l.A.X + l.Radius, -l.B.X + l.Radius));
+        Assert.InRange(reach, 0.45f, 0.7f);
+        Assert.True(limbs.All(l => l.A.X < 0.2f && l.B.X < 0.2f), "it leans the way it was told");
     }
 
     [Fact]

@@ -95,4 +95,19 @@ public class MeshBatchTests
         float t = ab.LengthSquared() < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector3.Distance(p, a + ab * t);
     }
+
+    [Fact]
+    public void Between_walls_a_capsule_meets_the_wall_instead_of_passing_through_it()
+    {
+        var batch = new MeshBatch { CapsuleWalls = (0f, 2f, 1.5f) };
+        batch.AddCapsule(new Vector3(1.5f, 1f, 0f), new Vector3(3f, 1.8f, 0f), 0.1f, Color.White);
+        foreach (var p in batch.Positions)
+        {
+            Assert.InRange(p.X, -1e-4f, 2f + 1e-4f);
+            Assert.True(p.Y <= 1.5f + 1e-4f, $"{p} is above the ceiling");
+        }
+        batch.CapsuleWalls = null;
+        batch.AddCapsule(new Vector3(1.5f, 1f, 0f), new Vector3(3f, 1.2f, 0f), 0.1f, Color.White);
+        Assert.True(batch.Positions.ToArray().Max(p => p.X) > 3f, "without walls nothing is pressed");
+    }
 }

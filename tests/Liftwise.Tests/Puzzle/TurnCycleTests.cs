@@ -167,4 +167,19 @@ public sealed class TurnCycleTests
         rig.Settle();
         Assert.Equal("1/4", label.Text);
     }
+
+    [Fact]
+    public void CapacityLabelFloatsAboveTheCabinButSlidesUnderTheRoofAtTheTopFloor()
+    {
+        using var rig = LevelRig.FromPicture("2 A [.] | 1 A [.] | 0 A [.] | cabin [.]");
+        var label = rig.Elevator.CapacityText!.Transform.Parent!;
+        rig.Run(0.1f);
+        Assert.Equal(Morvale.Core.BasicLevelKinds.CapacityLabelPosition.Y, label.LocalPosition.Y, 3);
+
+        rig.MoveTo(2);
+        rig.Settle();
+        float roof = rig.Level.Transform.Position.Y + rig.Level.GetSize().Y;
+        Assert.Equal(Morvale.Core.CapacityLabelPlacement.LowestHeight, label.LocalPosition.Y, 3);
+        Assert.True(label.Position.Y < roof, $"the label at {label.Position.Y} is over the roof at {roof}");
+    }
 }

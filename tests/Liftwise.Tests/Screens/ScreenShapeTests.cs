@@ -59,4 +59,19 @@ public sealed class ScreenShapeTests
         Assert.Equal(1920f * 90f / 2340f * pixelsPerReferenceUnit + session.Kit.BannerHeight, root.YMin, 1);
         Assert.Equal(2340f - 1920f * 90f / 2340f * pixelsPerReferenceUnit, root.YMax, 1);
     }
+
+    [Fact]
+    public void A_banner_that_grows_or_goes_moves_the_screens_bottom_with_it_but_not_the_touch_surface()
+    {
+        using var session = GameSession.Start(screenWidth: 540, screenHeight: 960);
+        var screens = session.Host.FindObjectOfType<UIBaseManager>()!;
+        float Bottom(string canvas) => screens.GetScreenByName(canvas)!.Root!.GetScreenRect().YMin;
+        Assert.Equal(session.Kit.BannerHeight, Bottom("MainMenuCanvas"), 1);
+
+        session.InFrame(() => session.Kit.RaiseBannerStatus(200));
+        Assert.Equal(200f, Bottom("MainMenuCanvas"), 1);
+        session.InFrame(() => session.Kit.RaiseBannerStatus(0));
+        Assert.Equal(0f, Bottom("MainMenuCanvas"), 1);
+        Assert.Equal(0f, Bottom("InputCanvas"), 1);
+    }
 }

@@ -6,7 +6,7 @@ namespace Morvale.Core;
 /// <summary>The kinds of the sorting levels: BasicLevel, SimpleElevator and SimpleCharacter (fat or not).</summary>
 public static class BasicLevelKinds
 {
-    /// <summary>Where the capacity label floats, in the cabin's frame: above its roof, towards the viewer.</summary>
+    /// <summary>Where the capacity label floats, in the cabin's frame: above its roof, towards the viewer (lower at the top floor).</summary>
     public static readonly Vector3 CapacityLabelPosition = new(0f, 2.45f, -0.6f);
 
     public static void Register(LevelTemplateKinds kinds)
@@ -47,6 +47,7 @@ public static class BasicLevelKinds
         canvasObject.Transform.SetParent(cabin.Transform, false);
         canvasObject.Transform.LocalPosition = CapacityLabelPosition;
         canvasObject.Transform.LocalScale = new Vector3(0.01f);
+        canvasObject.AddComponent<CapacityLabelPlacement>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(160f, 60f);
