@@ -18,31 +18,18 @@ internal static unsafe class ImageCache
     /// <summary>The image stored at <paramref name="path"/> under <paramref name="key"/>, in the window library's memory (free it with UnloadImage); null when there is none fit to use.</summary>
     public static Image? Read(string path, string key)
     {
-        byte[] file;
+        void* data = null;
         try
         {
             if (!File.Exists(path))
             {
                 return null;
             }
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        if (file.Length < SHA256.HashSizeInBytes)
-        {
-            return null;
-        }
-        var body = file.AsSpan(0, file.Length - SHA256.HashSizeInBytes);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(file.AsSpan(body.Length)))
-        {
-            return null;
-        }
-        try
-        {
-            using var r = new BinaryReader(new MemoryStream(file, 0, body.Length), Encoding.UTF8);
+            // Read straight into the library's memory, hashing on the way: no managed copy of the pixels.
+            using var stream = File.OpenRead(path);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+            long start = stream.Position;
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version || r.ReadString() != key)
             {
                 return null;
@@ -52,17 +39,37 @@ internal static unsafe class ImageCache
             int length = r.ReadInt32();
             if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide || mipmaps is <= 0 or > 16
                 || format != PixelFormat.UncompressedR8G8B8A8 || length != DataSize(width, height, mipmaps, format)
-                || length != body.Length - r.BaseStream.Position)
+                || stream.Length != stream.Position + length + SHA256.HashSizeInBytes)
             {
                 return null;
             }
-            void* data = Raylib.MemAlloc((uint)length);
-            file.AsSpan((int)r.BaseStream.Position, length).CopyTo(new Span<byte>(data, length));
-            return new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps, Format = format };
+            long headerLength = stream.Position - start;
+            stream.Position = start;
+            hash.AppendData(r.ReadBytes((int)headerLength));
+            data = Raylib.MemAlloc((uint)length);
+            var pixels = new Span<byte>(data, length);
+            stream.ReadExactly(pixels);
+            hash.AppendData(pixels);
+            Span<byte> stored = stackalloc byte[SHA256.HashSizeInBytes];
+            stream.ReadExactly(stored);
+            if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored))
+            {
+                return null;
+            }
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps, Format = format };
+            data = null;
+            return image;
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or FormatException)
         {
             return null;
+        }
+        finally
+        {
+            if (data is not null)
+            {
+                Raylib.MemFree(data);
+            }
         }
     }
 
@@ -90,11 +97,10 @@ internal static unsafe class ImageCache
                     w.Write(length);
                 }
                 var pixels = new ReadOnlySpan<byte>(image.Data, length);
-                foreach (var part in new[] { header.ToArray(), pixels.ToArray() })
-                {
-                    stream.Write(part);
-                    hash.AppendData(part);
-                }
+                stream.Write(header.GetBuffer(), 0, (int)header.Length);
+                hash.AppendData(header.GetBuffer(), 0, (int)header.Length);
+                stream.Write(pixels);
+                hash.AppendData(pixels);
                 stream.Write(hash.GetHashAndReset());
             }
             // Moved into place whole, so a reader never meets half a file.
