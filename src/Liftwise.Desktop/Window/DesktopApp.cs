@@ -207,6 +207,7 @@ public sealed class DesktopApp : IScriptTarget
                 return;
             }
 
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             bool minimized = Raylib.IsWindowMinimized();
             bool focused = Raylib.IsWindowFocused();
             UpdatePause(focused, minimized);
@@ -240,7 +241,8 @@ public sealed class DesktopApp : IScriptTarget
                 long t2 = Stopwatch.GetTimestamp();
                 _report.Presented();
                 ReportUnknownSprites(renderer);
-                _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
             else
             {

@@ -11,6 +11,7 @@ public sealed class FrameTimeReport
 
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
+    private readonly List<double> _allocated = new();
     private int _seen;
     private long? _firstFrameUnixMs;
 
@@ -19,7 +20,10 @@ public sealed class FrameTimeReport
     /// <summary>Notes the wall-clock instant the first frame was presented; later calls keep the first.</summary>
     public void Presented() => _firstFrameUnixMs ??= DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public void Add(double updateMs, double drawMs)
+    /// <param name="updateMs">The game's update.</param>
+    /// <param name="drawMs">BeginDrawing to EndDrawing, the buffer swap included.</param>
+    /// <param name="allocatedBytes">Managed memory the frame allocated on the window's thread.</param>
+    public void Add(double updateMs, double drawMs, long allocatedBytes = 0)
     {
         if (_seen++ < WarmUpFrames)
         {
@@ -27,6 +31,7 @@ public sealed class FrameTimeReport
         }
         _update.Add(updateMs);
         _draw.Add(drawMs);
+        _allocated.Add(allocatedBytes);
     }
 
     /// <summary>Nearest-rank percentile of sorted-on-demand samples; NaN without samples.</summary>
@@ -50,6 +55,8 @@ public sealed class FrameTimeReport
         Line(text, "update", _update);
         Line(text, "draw", _draw);
         Line(text, "update+draw", total);
+        text.Append(CultureInfo.InvariantCulture,
+            $"allocated per frame: p50 {Percentile(_allocated, 50):F0} B, p95 {Percentile(_allocated, 95):F0} B, max {Percentile(_allocated, 100):F0} B\n");
         if (_firstFrameUnixMs is long first)
         {
             // Wall clock, so a benchmark that started the process can tell the time to the first picture.
