@@ -6,7 +6,7 @@ namespace Liftwise.Bench;
 
 /// <summary>
 /// The solver on the hardest shipped level: the one whose recorded solution takes the most taps (a 12-floor
-/// level, where the exact search runs to its budget and a weighted search then finds the upper bound).
+/// level, whose fewest taps the exact search proves).
 /// Each call builds the level's bench, searches and tears it down, as validate does for every level.
 /// </summary>
 [MemoryDiagnoser]

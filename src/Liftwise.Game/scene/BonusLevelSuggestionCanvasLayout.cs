@@ -24,10 +24,10 @@ public static class BonusLevelSuggestionCanvasLayout
         var canvas = PopupStyle.Canvas<UIPopupsCanvas>(uiRoot, Name, SortingOrder);
         var root = ViewLayout.RootOf(canvas);
         var card = PopupStyle.Popup<UIBonusLevelSuggestionPopup>(root, "BonusLevelSuggestionPopup", Size, HeadingCaption, PopupStyle.Purple, out var popup);
-        PopupStyle.Icon(card, "Gift", UiSprites.Gift, new Vector2(0f, 180f), new Vector2(280f), PopupStyle.Orange.Top).Shadow = ShadowStyle.Raised;
+        PopupStyle.Icon(card, "Gift", UiSprites.Gift, new Vector2(0f, 180f), new Vector2(280f), PopupStyle.Orange.Face).Shadow = ShadowStyle.Raised;
         PopupStyle.Text(card, "Line", "", 54, PopupStyle.Ink, new Vector2(0f, -40f), new Vector2(800f, 90f)).LocaliseRich(Line);
-        PopupStyle.Button(card, "PlayButton", PlayCaption, new Vector2(0f, -220f), new Vector2(560f, 150f), PopupStyle.Green, popup.ClickPlayButtonHandler, 76);
-        PopupStyle.Button(card, "HideButton", HideCaption, new Vector2(0f, -380f), new Vector2(400f, 100f), PopupStyle.Quiet, popup.ClickHideButtonHandler, 48)
+        PopupStyle.Button(card, "PlayButton", PlayCaption, new Vector2(0f, -220f), new Vector2(560f, 150f), PopupStyle.Green, popup.ClickPlayButtonHandler);
+        PopupStyle.Button(card, "HideButton", HideCaption, new Vector2(0f, -380f), new Vector2(400f, 100f), PopupStyle.Quiet, popup.ClickHideButtonHandler)
             .GameObject.AddComponent<UIEscapeButton>();
         canvas._bonusLevelSuggestionPopup = popup;
         return canvas.GameObject;

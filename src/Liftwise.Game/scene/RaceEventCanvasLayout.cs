@@ -87,8 +87,8 @@ public static class RaceEventCanvasLayout
         var you = PopupStyle.Box(go, "YouLabel", new Vector2(0f, 78f), new Vector2(120f, 52f));
         var pill = you.AddComponent<Image>();
         pill.Sprite = UiSprites.Pill;
-        pill.Color = PopupStyle.Orange.Top;
-        pill.GradientColor = PopupStyle.Orange.Bottom;
+        pill.Color = PopupStyle.Orange.Face;
+        pill.GradientColor = PopupStyle.Orange.Shade;
         pill.Outline = new OutlineStyle(Color.White, 4f);
         pill.RaycastTarget = false;
         var text = ViewLayout.Label(you, "Text", "", 34, Color.White).Localise(YouCaption);
@@ -115,14 +115,14 @@ public static class RaceEventCanvasLayout
         timerBack.Sprite = UiSprites.Pill;
         timerBack.Color = new Color(0.92f, 0.9f, 0.86f);
         timerBack.RaycastTarget = false;
-        PopupStyle.Icon(timer, "TimerIcon", UiSprites.Timer, new Vector2(-210f, 0f), new Vector2(84f), PopupStyle.Orange.Bottom);
+        PopupStyle.Icon(timer, "TimerIcon", UiSprites.Timer, new Vector2(-210f, 0f), new Vector2(84f), PopupStyle.Orange.Shade);
         PopupStyle.Text(card, "TimeLeftCaption", "", 40, PopupStyle.Soft, new Vector2(0f, -30f), new Vector2(400f, 50f)).Localise(TimeLeftCaption);
         popup._timeLeft = PopupStyle.Text(timer, "TimeLeft", "", 76, PopupStyle.Ink, new Vector2(30f, 0f), new Vector2(420f, 110f), bold: true);
 
         PopupStyle.Button(card, "JoinRaceEventButton", JoinCaption, new Vector2(0f, -330f), new Vector2(560f, 150f), PopupStyle.Green,
-            popup.ClickJoinRaceEventButtonHandler, 76);
+            popup.ClickJoinRaceEventButtonHandler);
         PopupStyle.Button(card, "NoThanksButton", NoThanksCaption, new Vector2(0f, -490f), new Vector2(400f, 100f), PopupStyle.Quiet,
-            popup.ClickNoThanksButtonHandler, 48).GameObject.AddComponent<UIEscapeButton>();
+            popup.ClickNoThanksButtonHandler).GameObject.AddComponent<UIEscapeButton>();
         return popup;
     }
 
@@ -133,7 +133,7 @@ public static class RaceEventCanvasLayout
         popup._secondPlace = Place(card, "SecondPlace", 2, won: false);
         popup._thirdPlace = Place(card, "ThirdPlace", 3, won: false);
         popup._lastPlace = Place(card, "LastPlace", 4, won: false);
-        PopupStyle.Button(card, "OkButton", OkCaption, new Vector2(0f, -380f), new Vector2(520f, 150f), PopupStyle.Green, popup.ClickOkButtonHandler, 76)
+        PopupStyle.Button(card, "OkButton", OkCaption, new Vector2(0f, -380f), new Vector2(520f, 150f), PopupStyle.Green, popup.ClickOkButtonHandler)
             .GameObject.AddComponent<UIEscapeButton>();
         return popup;
     }
@@ -143,7 +143,7 @@ public static class RaceEventCanvasLayout
         var group = UiLayout.Fill(card, name);
         PopupStyle.Icon(group, "Medal", $"badge_place_{place.ToString(CultureInfo.InvariantCulture)}", new Vector2(0f, 190f), new Vector2(260f), Color.White)
             .Shadow = ShadowStyle.Raised;
-        var title = PopupStyle.Text(group, "Place", "", 92, won ? PopupStyle.Orange.Bottom : PopupStyle.Ink, new Vector2(0f, -20f),
+        var title = PopupStyle.Text(group, "Place", "", 92, won ? PopupStyle.Orange.Shade : PopupStyle.Ink, new Vector2(0f, -20f),
             new Vector2(800f, 120f), bold: true).Localise(PlaceCaptions[place - 1]);
         title.Outline = won ? new OutlineStyle(Color.White, 6f) : null;
         if (won)

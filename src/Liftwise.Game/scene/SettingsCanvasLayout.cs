@@ -34,21 +34,21 @@ public static class SettingsCanvasLayout
         rowBack.Color = new Color(0.93f, 0.91f, 0.87f);
         rowBack.CornerRadius = 40f;
         rowBack.RaycastTarget = false;
-        PopupStyle.Icon(row, "VibrationIcon", UiSprites.Vibration, new Vector2(-285f, 0f), new Vector2(90f), PopupStyle.Blue.Bottom);
+        PopupStyle.Icon(row, "VibrationIcon", UiSprites.Vibration, new Vector2(-285f, 0f), new Vector2(90f), PopupStyle.Blue.Shade);
         PopupStyle.Text(row, "Caption", "", 56, PopupStyle.Ink, new Vector2(-70f, 0f), new Vector2(320f, 100f), bold: true).Localise(VibrationCaption);
         view._vibrationToggle = SwitchToggle(row, "VibrationToggle", new Vector2(240f, 0f));
 
         var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 60f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);
-        PopupStyle.Icon(rate.GameObject, "Star", UiSprites.Star, new Vector2(-250f, 0f), new Vector2(80f), Color.White);
+        PopupStyle.Icon(PopupStyle.FaceOf(rate), "Star", UiSprites.Star, new Vector2(-250f, 0f), new Vector2(80f), Color.White);
 
         view._privacySettingsButton = PopupStyle.Button(card, "PrivacySettingsButton", PrivacySettingsCaption, new Vector2(0f, -130f), WideButton,
-            PopupStyle.Purple, view.ClickPrivacySettingsButtonHandler, 56);
+            PopupStyle.Purple, view.ClickPrivacySettingsButtonHandler);
 
         var legal = UiLayout.Fill(card, "TermsAndPolicyGroup");
         PopupStyle.Button(legal, "TermsOfUseButton", TermsOfUseCaption, new Vector2(0f, -130f), WideButton, PopupStyle.Purple,
-            view.ClickTermsOfUseButtonHandler, 56);
+            view.ClickTermsOfUseButtonHandler);
         PopupStyle.Button(legal, "PrivacyPolicyButton", PrivacyPolicyCaption, new Vector2(0f, -300f), WideButton, PopupStyle.Purple,
-            view.ClickPrivacyPolicyButtonHandler, 56);
+            view.ClickPrivacyPolicyButtonHandler);
         view._termsAndPolicyGroup = legal;
         return canvas.GameObject;
     }
@@ -70,7 +70,7 @@ public static class SettingsCanvasLayout
         knob.RaycastTarget = false;
         var animation = go.AddComponent<UISwitchToggle>();
         animation.uiHandleRectTransform = handle.GetComponent<RectTransform>();
-        animation.backgroundActiveColor = PopupStyle.Green.Top;
+        animation.backgroundActiveColor = PopupStyle.Green.Face;
         animation.handleActiveColor = Color.White;
         return toggle;
     }

@@ -16,7 +16,8 @@ internal sealed class StopLowerBound
     private readonly SortingRules _rules;
     private readonly int[] _floorOfGroup;
     private readonly bool _groupsDistinct;
-    private readonly Dictionary<(ulong, ulong, ulong), int> _feedback = new();
+    private const int MostFloors = 16;
+    private readonly Dictionary<(ulong, ulong, ulong, ulong), int> _feedback = new();
     private readonly int[] _edges;
 
     public StopLowerBound(SortingRules rules)
@@ -40,7 +41,7 @@ internal sealed class StopLowerBound
     public int Of(ReadOnlySpan<byte> state)
     {
         // With two floors of one group a figure has a choice of floors; the plain count stays a bound.
-        if (!_groupsDistinct || _rules.FloorCount > 16)
+        if (!_groupsDistinct || _rules.FloorCount > MostFloors)
         {
             return _rules.IncompleteFloors(state);
         }
@@ -67,7 +68,8 @@ internal sealed class StopLowerBound
                 if (type.Category != category)
                 {
                     complete = false;
-                    int target = _floorOfGroup[(int)type.Hidden];
+                    int group = (int)type.Hidden;
+                    int target = group >= 0 && group < _floorOfGroup.Length ? _floorOfGroup[group] : -1;
                     edges |= target >= 0 ? 1 << target : 0;
                 }
             }
@@ -87,27 +89,15 @@ internal sealed class StopLowerBound
         return incomplete + feedback;
     }
 
-    private static (ulong, ulong, ulong) Key(int[] edges)
+    // Sixteen bits a floor, four floors to a word.
+    private static (ulong, ulong, ulong, ulong) Key(int[] edges)
     {
-        ulong a = 0, b = 0, c = 0;
+        Span<ulong> words = stackalloc ulong[MostFloors / 4];
         for (int i = 0; i < edges.Length; i++)
         {
-            ulong bits = (ulong)(uint)edges[i] & 0xFFFF;
-            int slot = i / 4, shift = i % 4 * 16;
-            if (slot == 0)
-            {
-                a |= bits << shift;
-            }
-            else if (slot == 1)
-            {
-                b |= bits << shift;
-            }
-            else
-            {
-                c |= bits << shift;
-            }
+            words[i / 4] |= ((ulong)(uint)edges[i] & 0xFFFF) << (i % 4 * 16);
         }
-        return (a, b, c);
+        return (words[0], words[1], words[2], words[3]);
     }
 
     /// <summary>The fewest floors whose removal leaves the graph without a cycle; a floor with an edge to itself is always among them.</summary>

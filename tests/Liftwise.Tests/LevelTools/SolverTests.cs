@@ -67,6 +67,26 @@ public sealed class SolverTests
         AssertWonInTheGame("basic", picture, bounded.Taps);
     }
 
+    [Theory]
+    // Edges as "from>to": no cycle, one cycle of three, two cycles sharing a floor, two apart, a floor
+    // holding its own hidden figure, and every floor holding every other's figures.
+    [InlineData(4, "0>1 1>2 2>3", 0)]
+    [InlineData(3, "0>1 1>2 2>0", 1)]
+    [InlineData(3, "0>1 1>0 1>2 2>1", 1)]
+    [InlineData(4, "0>1 1>0 2>3 3>2", 2)]
+    [InlineData(2, "0>0 0>1", 1)]
+    [InlineData(4, "0>1 0>2 0>3 1>0 1>2 1>3 2>0 2>1 2>3 3>0 3>1 3>2", 3)]
+    public void The_floors_to_serve_twice_are_the_fewest_that_break_every_cycle(int floors, string edges, int fewest)
+    {
+        var graph = new int[floors];
+        foreach (var edge in edges.Split(' ').Select(e => e.Split('>').Select(int.Parse).ToArray()))
+        {
+            graph[edge[0]] |= 1 << edge[1];
+        }
+
+        Assert.Equal(fewest, StopLowerBound.MinimumFeedbackVertexSet(graph));
+    }
+
     private static Level Template(string kind, string picture)
     {
         return new LevelTemplateLoader(s_settings).Parse($"{kind}.json", LevelSketch.ToTemplateJson(picture));
