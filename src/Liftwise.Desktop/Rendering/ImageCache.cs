@@ -109,6 +109,15 @@ internal static unsafe class ImageCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             warning($"the picture cache could not be written to {path}: {e.Message}");
+            // A part written takes room the saves may need.
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Left behind; the next write replaces it.
+            }
         }
     }
 

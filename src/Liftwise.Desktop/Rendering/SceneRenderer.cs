@@ -197,7 +197,12 @@ internal sealed class SceneRenderer : IDisposable
         _uiParticles.Clear();
         _worldCanvases.Clear();
         _screenCanvases.Clear();
-        foreach (var root in host.AllRoots)
+        // The two lists one after the other: the concatenation would allocate every frame.
+        foreach (var root in host.PersistentRoots)
+        {
+            Walk(root);
+        }
+        foreach (var root in host.SceneRoots)
         {
             Walk(root);
         }

@@ -74,10 +74,10 @@ public sealed partial class GameHost
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The roots of the current scene, in sibling order.</summary>
-    public IReadOnlyList<GameObject> SceneRoots => _sceneRoots;
+    public ListView<GameObject> SceneRoots => new(_sceneRoots);
 
     /// <summary>The roots that survive scene loads.</summary>
-    public IReadOnlyList<GameObject> PersistentRoots => _persistentRoots;
+    public ListView<GameObject> PersistentRoots => new(_persistentRoots);
 
     /// <summary>Every live root, persistent ones first.</summary>
     public IEnumerable<GameObject> AllRoots => _persistentRoots.Concat(_sceneRoots);
