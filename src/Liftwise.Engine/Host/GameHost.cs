@@ -255,10 +255,17 @@ public sealed partial class GameHost
     /// <summary>First live component of type T anywhere in the host (persistent objects first).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in AllRoots)
+        // The two lists in turn, not AllRoots: games call this every frame, and the concatenation allocates.
+        foreach (var root in _persistentRoots)
         {
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        foreach (var root in _sceneRoots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }
