@@ -29,11 +29,6 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>True when the built-in pixel font stands in (no usable font file).</summary>
     public bool IsFallback { get; }
 
-    public Font Font => _font;
-
-    /// <summary>Size in pixels the glyphs were rasterised at; text looks best at or below it.</summary>
-    public int BaseSize => _font.BaseSize;
-
     /// <summary>Uploads <paramref name="atlas"/>; without one the built-in pixel font stands in. Main thread, after the window opened.</summary>
     public static GameFont FromAtlas(FontAtlas? atlas)
     {
