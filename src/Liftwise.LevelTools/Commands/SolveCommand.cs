@@ -1,5 +1,5 @@
 using Liftwise.LevelTools.Cli;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 
 namespace Liftwise.LevelTools.Commands;

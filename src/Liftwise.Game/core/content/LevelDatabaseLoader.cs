@@ -9,7 +9,7 @@ namespace Morvale.Core;
 public static class LevelDatabaseLoader
 {
     private static readonly string[] s_fields = { "DefaultLevels", "BonusLevels", "FirstAdditionalLevel", "SecondAdditionalLevel", "ThirdAdditionalLevel" };
-    private static readonly string[] s_recordFields = { "Id", "TemplateName", "Type", "Sequence", "StepsToSolve" };
+    private static readonly string[] s_recordFields = { "Id", "TemplateName", "Type", "Sequence", "StepsToSolve", "StepsToSolveProven" };
 
     public static LevelDatabase Load(string dataFolder, string file, LevelTemplateSource templateSource) =>
         Parse(ContentNode.Load(ContentPaths.Resolve(dataFolder, file), file), templateSource);
@@ -80,6 +80,7 @@ public static class LevelDatabaseLoader
             Type = node.GetEnum<LevelType>("Type"),
             Sequence = sequence,
             StepsToSolve = node.GetInt("StepsToSolve", 0),
+            StepsToSolveProven = node.GetBool("StepsToSolveProven", true),
         };
         record.BuildTemplateWith(template);
         return record;
