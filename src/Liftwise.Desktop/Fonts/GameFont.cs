@@ -79,7 +79,9 @@ internal sealed unsafe class GameFont : IDisposable
             return;
         }
         float scale = size / _font.BaseSize;
-        float pad = _font.GlyphPadding;
+        // The atlas keeps a few texels around each glyph; one is enough against filtering seams, and
+        // every texel more is paid for on every copy of the text.
+        float pad = Math.Min(1, _font.GlyphPadding);
         float x = MathF.Round(position.X), y = MathF.Round(position.Y);
         float texWidth = _font.Texture.Width, texHeight = _font.Texture.Height;
         Rlgl.SetTexture(_font.Texture.Id);

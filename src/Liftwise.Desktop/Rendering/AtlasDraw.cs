@@ -12,58 +12,86 @@ internal static class AtlasDraw
 {
     /// <summary>
     /// <paramref name="shape"/> stretched over <paramref name="frame"/> with corners <paramref name="cornerX"/>
-    /// × <paramref name="cornerY"/> pixels (each at most half the frame). Without <paramref name="centre"/> only
-    /// the rim of corners and edges is drawn: the software rasteriser pays for every pixel, so what an
-    /// opaque shape will cover is left out.
+    /// × <paramref name="cornerY"/> pixels (each at most half the frame). With a finite <paramref name="rim"/>
+    /// the middle is left out and the edges are drawn only that many pixels in from the outside: the
+    /// software rasteriser pays for every pixel, so what an opaque shape on top will cover is not drawn.
     /// </summary>
-    public static void NineSlice(UiAtlas atlas, ShapeKind shape, Quad frame, float cornerX, float cornerY, Color top, Color bottom, bool centre = true)
+    public static void NineSlice(UiAtlas atlas, ShapeKind shape, Quad frame, float cornerX, float cornerY, Color top, Color bottom, float rim = float.PositiveInfinity)
     {
         float w = frame.Width, h = frame.Height;
         cornerX = Math.Clamp(cornerX, 0f, w / 2f);
         cornerY = Math.Clamp(cornerY, 0f, h / 2f);
         if (cornerX < 0.75f || cornerY < 0.75f)
         {
-            Solid(atlas, frame, top, bottom);
+            Solid(frame, top, bottom);
             return;
         }
-        var uv = atlas.Shape(shape, MathF.Max(cornerX, cornerY), out float cornerTexels);
-        float border = cornerTexels / (2f * cornerTexels + 2f);
-        Span<float> xs = [0f, cornerX, w - cornerX, w];
-        Span<float> ys = [0f, cornerY, h - cornerY, h];
-        Span<float> us = [0f, border, 1f - border, 1f];
+        var slice = new Slice(frame, atlas.Shape(shape, MathF.Max(cornerX, cornerY), out float cornerTexels), cornerTexels, cornerX, cornerY, top, bottom);
+        float deepX = MathF.Min(cornerX, rim), deepY = MathF.Min(cornerY, rim);
         Rlgl.CheckRenderBatchLimit(36);
         Rlgl.SetTexture(atlas.Shapes.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        for (int row = 0; row < 3; row++)
-        {
-            if (ys[row + 1] - ys[row] <= 0f)
-            {
-                continue;
-            }
-            var c0 = Lerp(top, bottom, ys[row] / h);
-            var c1 = Lerp(top, bottom, ys[row + 1] / h);
-            for (int column = 0; column < 3; column++)
-            {
-                if (xs[column + 1] - xs[column] <= 0f || (!centre && row == 1 && column == 1))
-                {
-                    continue;
-                }
-                Vertex(frame.At(xs[column], ys[row]), uv.At(us[column], us[row]), c0);
-                Vertex(frame.At(xs[column], ys[row + 1]), uv.At(us[column], us[row + 1]), c1);
-                Vertex(frame.At(xs[column + 1], ys[row + 1]), uv.At(us[column + 1], us[row + 1]), c1);
-                Vertex(frame.At(xs[column + 1], ys[row]), uv.At(us[column + 1], us[row]), c0);
-            }
-        }
+        slice.Cell(0f, cornerX, 0f, cornerY);
+        slice.Cell(w - cornerX, w, 0f, cornerY);
+        slice.Cell(0f, cornerX, h - cornerY, h);
+        slice.Cell(w - cornerX, w, h - cornerY, h);
+        slice.Cell(cornerX, w - cornerX, 0f, deepY);
+        slice.Cell(cornerX, w - cornerX, h - deepY, h);
+        slice.Cell(0f, deepX, cornerY, h - cornerY);
+        slice.Cell(w - deepX, w, cornerY, h - cornerY);
         Rlgl.End();
+        // A rim deeper than the corners reaches into the middle, which is then drawn whole. The middle is
+        // flat, so it samples the one-texel default texture, which the software rasteriser reads cheaply.
+        if (rim > MathF.Min(cornerX, cornerY))
+        {
+            Solid(frame.Part(cornerX, cornerY, w - 2f * cornerX, h - 2f * cornerY), Lerp(top, bottom, cornerY / h), Lerp(top, bottom, 1f - cornerY / h));
+        }
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A flat rectangle, its colour blending from the top edge to the bottom.</summary>
-    public static void Solid(UiAtlas atlas, Quad frame, Color top, Color bottom)
+    // Maps frame pixels to the shape's texture: corners one to one onto the texture's quarters, the rest
+    // onto its solid middle.
+    private readonly record struct Slice(Quad Frame, UvRect Uv, float CornerTexels, float CornerX, float CornerY, Color Top, Color Bottom)
     {
-        var white = atlas.White;
+        public void Cell(float x0, float x1, float y0, float y1)
+        {
+            if (x1 - x0 <= 0f || y1 - y0 <= 0f)
+            {
+                return;
+            }
+            Vertex(Frame.At(x0, y0), Uv.At(U(x0), V(y0)), Shade(y0));
+            Vertex(Frame.At(x0, y1), Uv.At(U(x0), V(y1)), Shade(y1));
+            Vertex(Frame.At(x1, y1), Uv.At(U(x1), V(y1)), Shade(y1));
+            Vertex(Frame.At(x1, y0), Uv.At(U(x1), V(y0)), Shade(y0));
+        }
+
+        private float U(float x) => Across(x, Frame.Width, CornerX);
+
+        private float V(float y) => Across(y, Frame.Height, CornerY);
+
+        private float Across(float p, float length, float corner)
+        {
+            float border = CornerTexels / (2f * CornerTexels + 2f);
+            if (p <= corner)
+            {
+                return border * p / corner;
+            }
+            if (p >= length - corner)
+            {
+                return 1f - border * (length - p) / corner;
+            }
+            return 0.5f;
+        }
+
+        private Color Shade(float y) => Lerp(Top, Bottom, y / MathF.Max(1f, Frame.Height));
+    }
+
+    /// <summary>A flat rectangle, its colour blending from the top edge to the bottom.</summary>
+    public static void Solid(Quad frame, Color top, Color bottom)
+    {
+        var white = Vector2.Zero;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.Shapes.Id);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Vertex(frame.Origin, white, top);
         Vertex(frame.Origin + frame.Down, white, bottom);

@@ -23,29 +23,29 @@ public enum GroupMark
 }
 
 /// <summary>
-/// The twelve colour groups. Hues come from palettes designed for colour-vision deficiencies, lightness
-/// alternates between neighbours, and every group has its own mark, so two groups that a player cannot
-/// tell apart by hue still differ in brightness and shape.
+/// The twelve colour groups and the hidden figures' grey. The colours were chosen so that every pair stays
+/// at least 25 apart (CIEDE2000) in normal vision and 15 apart under simulated protanopia, deuteranopia and
+/// tritanopia (a test measures it), and every group has its own mark, so groups also differ in shape.
 /// </summary>
 public static class GroupPalette
 {
     private static readonly (Color Colour, GroupMark Mark)[] Groups =
     [
-        (Hex(0xD55E00), GroupMark.Circle),        // vermilion
-        (Hex(0x0072B2), GroupMark.Square),        // blue
-        (Hex(0xF0E442), GroupMark.Triangle),      // yellow
-        (Hex(0x009E73), GroupMark.Diamond),       // bluish green
-        (Hex(0xE69F00), GroupMark.Plus),          // orange
-        (Hex(0xAA4499), GroupMark.Cross),         // purple
-        (Hex(0x56B4E9), GroupMark.Ring),          // sky blue
-        (Hex(0xCC79A7), GroupMark.HorizontalBar), // reddish purple
-        (Hex(0x7F4A1E), GroupMark.VerticalBar),   // brown
-        (Hex(0x1B2A6B), GroupMark.TwoDots),       // navy
-        (Hex(0xA6D854), GroupMark.Chevron),       // lime
-        (Hex(0xF2F2F2), GroupMark.Star),          // white
+        (Hex(0xF49168), GroupMark.Circle),        // salmon
+        (Hex(0x065AFF), GroupMark.Square),        // blue
+        (Hex(0xDDEB13), GroupMark.Triangle),      // yellow
+        (Hex(0x017254), GroupMark.Diamond),       // green
+        (Hex(0xA07400), GroupMark.Plus),          // ochre
+        (Hex(0x7B2482), GroupMark.Cross),         // purple
+        (Hex(0x28A7FF), GroupMark.Ring),          // sky blue
+        (Hex(0xED0070), GroupMark.HorizontalBar), // magenta
+        (Hex(0x912814), GroupMark.VerticalBar),   // brick
+        (Hex(0x34FEBC), GroupMark.TwoDots),       // mint
+        (Hex(0xFBD6FD), GroupMark.Chevron),       // pale pink
+        (Hex(0x927EA2), GroupMark.Star),          // lavender
     ];
 
-    public static readonly Color Unknown = Hex(0x6A6A6A);
+    public static readonly Color Unknown = Hex(0xA2B0AC);
     public static readonly Color NoGroup = Hex(0xB0A898);
 
     public static Color ColourOf(Category category) =>

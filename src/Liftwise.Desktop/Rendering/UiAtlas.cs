@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Liftwise.Desktop.Rendering;
 
 /// <summary>
-/// The two textures the UI draws from apart from text. The shape texture holds the round shapes at six
-/// corner sizes with soft edges, and a white block for flat fills; a shape is only ever drawn at half to
+/// The two textures the UI draws from apart from text (flat fills use the window library's one-texel
+/// default texture). The shape texture holds the round shapes at six corner sizes with soft edges; a shape is only ever drawn at half to
 /// full size, so plain bilinear filtering (cheap for the software rasteriser) keeps it smooth. The icon
 /// texture holds every icon drawn once at 256 texels, mipmapped so icons stay smooth at any size.
 /// Built on the window's thread, disposed before the window closes.
@@ -17,7 +17,6 @@ internal sealed unsafe class UiAtlas : IDisposable
     private const int IconColumns = 8;
     private const int ShapeWidth = 2048;
     private const int Gap = 2;
-    private const int WhiteBlock = 8;
     private static readonly int[] Corners = [4, 8, 16, 32, 64, 128];
 
     private RenderTexture2D _icons;
@@ -35,9 +34,6 @@ internal sealed unsafe class UiAtlas : IDisposable
     public Texture2D Icons => _icons.Texture;
 
     public Texture2D Shapes => _shapes;
-
-    /// <summary>A texel inside the shape texture's white block, for flat fills.</summary>
-    public Vector2 White { get; private set; }
 
     public bool TryIcon(string name, out UvRect uv) => _iconCells.TryGetValue(UiIcons.Canonical(name), out uv);
 
@@ -83,7 +79,7 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private void UploadShapes()
     {
-        // Shelf packing: every size of every kind, largest first, then the white block.
+        // Shelf packing: every size of every kind, largest first.
         var places = new List<(ShapeKind Kind, int Size, int X, int Y)>();
         int x = Gap, y = Gap, rowHeight = 0;
         void Place(ShapeKind kind, int size, int side)
@@ -105,21 +101,11 @@ internal sealed unsafe class UiAtlas : IDisposable
                 Place(kind, i, 2 * Corners[i] + 2);
             }
         }
-        Place(ShapeKind.Fill, -1, WhiteBlock);
         int height = y + rowHeight + Gap;
 
         var pixels = new byte[ShapeWidth * height * 4];
         foreach (var (kind, size, px, py) in places)
         {
-            if (size < 0)
-            {
-                for (int row = 0; row < WhiteBlock; row++)
-                {
-                    Array.Fill(pixels, (byte)255, ((py + row) * ShapeWidth + px) * 4, WhiteBlock * 4);
-                }
-                White = new Vector2((px + WhiteBlock / 2f) / ShapeWidth, (py + WhiteBlock / 2f) / height);
-                continue;
-            }
             int side = 2 * Corners[size] + 2;
             var shape = ShapePixels.Build(kind, Corners[size]);
             for (int row = 0; row < side; row++)

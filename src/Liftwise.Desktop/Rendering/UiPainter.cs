@@ -216,7 +216,7 @@ internal sealed class UiPainter : IDisposable
             // middle, which the fill covers, is left out unless the rim is wider than the corners.
             float width = MathF.Min(outline.Width * ppu, MathF.Min(frame.Width, frame.Height) / 2f);
             var rim = Tint(outline.Color, groupAlpha);
-            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim, centre: width >= MathF.Min(cornerX, cornerY));
+            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim, width + 1f);
             frame = frame.Grown(-width, Vector2.Zero);
             cornerX = MathF.Max(0f, cornerX - width);
             cornerY = MathF.Max(0f, cornerY - width);
@@ -235,10 +235,11 @@ internal sealed class UiPainter : IDisposable
         float soft = MathF.Max(0f, shadow.Softness * ppu);
         var shift = ShadowShift(shadow, ppu);
         var shifted = frame.Grown(soft / 2f, shift);
-        bool centre = !underOpaque || shift.Length() > MathF.Min(cornerX, cornerY);
+        // What shows of a shadow under an opaque shape is the blur outside it plus the offset.
+        float rim = underOpaque && shift.Length() <= MathF.Min(cornerX, cornerY) ? soft + shift.Length() + 1f : float.PositiveInfinity;
         if (soft < 1f)
         {
-            AtlasDraw.NineSlice(_atlas, ShapeKind.Fill, shifted, cornerX, cornerY, color, color, centre);
+            AtlasDraw.NineSlice(_atlas, ShapeKind.Fill, shifted, cornerX, cornerY, color, color, rim);
             return;
         }
         // The fade needs room: a corner at least as large as the blur, so the shadow's rim fades all round.
@@ -251,7 +252,7 @@ internal sealed class UiPainter : IDisposable
             < 0.875f => ShapeKind.Shadow75,
             _ => ShapeKind.Shadow100,
         };
-        AtlasDraw.NineSlice(_atlas, kind, shifted, grownX, grownY, color, color, centre);
+        AtlasDraw.NineSlice(_atlas, kind, shifted, grownX, grownY, color, color, rim);
     }
 
     private static Vector2 ShadowShift(ShadowStyle shadow, float ppu) => new(shadow.Offset.X * ppu, -shadow.Offset.Y * ppu);
@@ -287,10 +288,12 @@ internal sealed class UiPainter : IDisposable
         }
         if (label.Outline is { } outline && outline.Width > 0f)
         {
+            // A thin rim closes with four diagonal copies; thicker ones need more to stay round.
             float r = outline.Width * ppu;
-            for (int k = 0; k < 8; k++)
+            int copies = r < 2f ? 4 : r < 5f ? 8 : 16;
+            for (int k = 0; k < copies; k++)
             {
-                float angle = k * MathF.Tau / 8f;
+                float angle = (k + (copies == 4 ? 0.5f : 0f)) * MathF.Tau / copies;
                 DrawRuns(placed, font, size, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r + new Vector2(bold / 2f, 0f), groupAlpha, outline.Color, 0f);
             }
         }

@@ -1,5 +1,6 @@
 using Liftwise.Desktop.Rendering;
 using Liftwise.Engine;
+using Liftwise.Desktop.Tests.Support;
 using Morvale.Core;
 
 namespace Liftwise.Desktop.Tests.Rendering;
@@ -7,15 +8,6 @@ namespace Liftwise.Desktop.Tests.Rendering;
 public class GroupPaletteTests
 {
     private static readonly Category[] Groups = Enumerable.Range(0, 12).Select(i => (Category)i).ToArray();
-
-    // Machado, Oliveira and Fernandes (2009) at full severity, applied in linear RGB.
-    private static readonly Dictionary<string, float[,]> Deficiencies = new()
-    {
-        ["normal"] = new float[,] { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } },
-        ["protanopia"] = new float[,] { { 0.152286f, 1.052583f, -0.204868f }, { 0.114503f, 0.786281f, 0.099216f }, { -0.003882f, -0.048116f, 1.051998f } },
-        ["deuteranopia"] = new float[,] { { 0.367322f, 0.860646f, -0.227968f }, { 0.280085f, 0.672501f, 0.047413f }, { -0.011820f, 0.042940f, 0.968881f } },
-        ["tritanopia"] = new float[,] { { 1.255528f, -0.076749f, -0.178779f }, { -0.078411f, 0.930809f, 0.147602f }, { 0.004733f, 0.691367f, 0.303900f } },
-    };
 
     [Fact]
     public void Every_group_has_its_own_mark_and_unknown_has_the_question_mark()
@@ -27,46 +19,35 @@ public class GroupPaletteTests
     }
 
     [Theory]
-    [InlineData("normal")]
-    [InlineData("protanopia")]
-    [InlineData("deuteranopia")]
-    [InlineData("tritanopia")]
-    public void Any_two_groups_stay_apart_in_colour_for_common_colour_vision_deficiencies(string vision)
+    [InlineData(ColourVision.Vision.Normal, 25)]
+    [InlineData(ColourVision.Vision.Protanopia, 15)]
+    [InlineData(ColourVision.Vision.Deuteranopia, 15)]
+    [InlineData(ColourVision.Vision.Tritanopia, 15)]
+    public void Any_two_groups_and_the_hidden_grey_stay_apart_in_colour(ColourVision.Vision vision, double least)
     {
-        var seen = Groups.Select(g => Simulate(GroupPalette.ColourOf(g), Deficiencies[vision])).ToArray();
-        for (int i = 0; i < seen.Length; i++)
+        var colours = Groups.Select(g => (Name: g.ToString(), Colour: GroupPalette.ColourOf(g))).Append((Name: "the hidden grey", Colour: GroupPalette.Unknown)).ToArray();
+        var tooClose = new List<string>();
+        for (int i = 0; i < colours.Length; i++)
         {
-            for (int j = i + 1; j < seen.Length; j++)
+            for (int j = i + 1; j < colours.Length; j++)
             {
-                float distance = Distance(seen[i], seen[j]);
-                Assert.True(distance > 0.06f, $"{Groups[i]} and {Groups[j]} look alike with {vision} ({distance:F3})");
+                double distance = ColourVision.Distance(colours[i].Colour, colours[j].Colour, vision);
+                if (distance < least)
+                {
+                    tooClose.Add($"{colours[i].Name} and {colours[j].Name}: {distance:F1}");
+                }
             }
-            Assert.True(Distance(seen[i], Simulate(GroupPalette.Unknown, Deficiencies[vision])) > 0.06f, $"{Groups[i]} looks like the hidden group's grey with {vision}");
         }
+        Assert.True(tooClose.Count == 0, $"Under {vision}, CIEDE2000 below {least}: {string.Join("; ", tooClose)}");
     }
 
-    private static (float L, float A, float B) Simulate(Color c, float[,] m)
+    [Theory]
+    [InlineData(0.94901960784, 0.89411764705, 0.25882352941, 0.65098039215, 0.84705882352, 0.32941176470, ColourVision.Vision.Protanopia, 5.6)]
+    [InlineData(0.90196078431, 0.62352941176, 0.0, 0.65098039215, 0.84705882352, 0.32941176470, ColourVision.Vision.Deuteranopia, 7.0)]
+    public void The_distance_reproduces_known_collisions(double r1, double g1, double b1, double r2, double g2, double b2, ColourVision.Vision vision, double expected)
     {
-        float r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
-        float R = Math.Clamp(m[0, 0] * r + m[0, 1] * g + m[0, 2] * b, 0f, 1f);
-        float G = Math.Clamp(m[1, 0] * r + m[1, 1] * g + m[1, 2] * b, 0f, 1f);
-        float B = Math.Clamp(m[2, 0] * r + m[2, 1] * g + m[2, 2] * b, 0f, 1f);
-        return OkLab(R, G, B);
+        // The former yellow and lime, and orange and lime, which nearly merged for these viewers.
+        double distance = ColourVision.Distance(new Color((float)r1, (float)g1, (float)b1), new Color((float)r2, (float)g2, (float)b2), vision);
+        Assert.Equal(expected, distance, 0.15);
     }
-
-    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-
-    // Oklab: distances there follow how different colours look.
-    private static (float, float, float) OkLab(float r, float g, float b)
-    {
-        float l = MathF.Cbrt(0.4122214708f * r + 0.5363325363f * g + 0.0514459929f * b);
-        float m = MathF.Cbrt(0.2119034982f * r + 0.6806995451f * g + 0.1073969566f * b);
-        float s = MathF.Cbrt(0.0883024619f * r + 0.2817188376f * g + 0.6299787005f * b);
-        return (0.2104542553f * l + 0.7936177850f * m - 0.0040720468f * s,
-                1.9779984951f * l - 2.4285922050f * m + 0.4505937099f * s,
-                0.0259040371f * l + 0.7827717662f * m - 0.8086757660f * s);
-    }
-
-    private static float Distance((float L, float A, float B) x, (float L, float A, float B) y) =>
-        MathF.Sqrt((x.L - y.L) * (x.L - y.L) + (x.A - y.A) * (x.A - y.A) + (x.B - y.B) * (x.B - y.B));
 }
