@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 
 namespace Liftwise.Bench;

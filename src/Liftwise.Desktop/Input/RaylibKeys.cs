@@ -26,6 +26,8 @@ internal static class RaylibKeys
         map.Add((KeyboardKey.Escape, Key.Escape));
         map.Add((KeyboardKey.Space, Key.Space));
         map.Add((KeyboardKey.Enter, Key.Enter));
+        map.Add((KeyboardKey.KpEnter, Key.Enter));
+        map.Add((KeyboardKey.Tab, Key.Tab));
         map.Add((KeyboardKey.Backspace, Key.Backspace));
         map.Add((KeyboardKey.Up, Key.UpArrow));
         map.Add((KeyboardKey.Down, Key.DownArrow));

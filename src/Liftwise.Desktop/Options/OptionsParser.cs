@@ -38,7 +38,12 @@ public static class OptionsParser
           --version          show the version
           --help             show this text
 
-        Play with the mouse; Esc goes back during a level and closes the topmost popup elsewhere.
+        Play with the mouse or the keys:
+          1-9, 0             send the cabin to floors 1 to 10, counted from the bottom
+          Up, Down           move the floor cursor; Enter or Space sends the cabin to it
+          H                  show a hint: the floor to serve next
+          Tab                move the focus to the next button; Enter presses it
+          Esc                go back during a level; close the topmost popup elsewhere
         Developer keys (S next level, A previous level, F fake a win, L a coin flight) are on in debug
         builds and off in release builds; LIFTWISE_DEVELOPER_KEYS=1 turns them on, 0 off.
         """;

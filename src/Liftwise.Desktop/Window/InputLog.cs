@@ -15,7 +15,7 @@ internal sealed class InputLog(ILog log)
                 log.Info($"input: pointer {pointer.Id} {(pointer.WentDown ? "down" : "up")} at ({pointer.Position.X:F0}, {host.Screen.Height - pointer.Position.Y:F0})");
             }
         }
-        foreach (var (_, key) in RaylibKeys.Map)
+        foreach (var key in RaylibKeys.Map.Select(m => m.Engine).Distinct())
         {
             if (host.Input.GetKeyDown(key))
             {

@@ -19,4 +19,7 @@ public sealed class LevelSettings
 
     /// <summary>Fewest taps that win the level, recorded by level authoring.</summary>
     public int StepsToSolve;
+
+    /// <summary>False where <see cref="StepsToSolve"/> is only a count of taps that win, which fewer may beat.</summary>
+    public bool StepsToSolveProven = true;
 }

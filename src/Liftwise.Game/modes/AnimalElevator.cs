@@ -46,7 +46,11 @@ public class AnimalElevator : Elevator
         _elevatorMoveTweener?.Kill();
         float targetY = floor.Transform.Position.Y;
         float time = MathF.Abs(targetY - Transform.Position.Y) / Settings.ElevatorSpeed;
-        _elevatorMoveTweener = Transform.DOLocalMoveY(targetY, time).SetEase(Ease.Linear).OnComplete(ElevatorMoveCompletedHandler);
+        _elevatorMoveTweener = Transform.DOLocalMoveY(targetY, time).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            CountStop();
+            ElevatorMoveCompletedHandler();
+        });
         _isMoving = true;
         OnMoveStart?.Invoke(this, EventArgs.Empty);
     }

@@ -64,7 +64,11 @@ public class TowerElevator : Elevator
         float time = MathF.Abs(targetY - Transform.Position.Y) / settings.ElevatorSpeed;
         time = Math.Clamp(time, settings.ElevatorDurationRange.X, settings.ElevatorDurationRange.Y);
         _elevatorMoveTweener?.Kill();
-        _elevatorMoveTweener = Transform.DOLocalMoveY(targetY, time).SetEase(Ease.Linear).OnComplete(ElevatorMoveCompletedHandler);
+        _elevatorMoveTweener = Transform.DOLocalMoveY(targetY, time).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            CountStop();
+            ElevatorMoveCompletedHandler();
+        });
         _isMoving = true;
         OnMoveStart?.Invoke(this, EventArgs.Empty);
     }

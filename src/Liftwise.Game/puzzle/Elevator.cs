@@ -35,6 +35,7 @@ public abstract class Elevator : Behaviour
     [NonSerialized] protected DataStorer? dataStorer;
     [NonSerialized] protected ElevatorInputHandler? inputHandler;
     [NonSerialized] protected IHaptics? haptics;
+    [NonSerialized] private int _stops;
 
     public ElevatorSide Side => _side;
 
@@ -57,6 +58,12 @@ public abstract class Elevator : Behaviour
     public bool IsLock => _isLock;
 
     public bool IsMoving => _isMoving;
+
+    /// <summary>The floors the cabin has arrived at on the player's taps since play started (the stop play starts with is not one).</summary>
+    public int Stops => _stops;
+
+    /// <summary>Raised when the cabin arrives at a floor the player sent it to, before the stop is served.</summary>
+    public event EventHandler? OnStop;
 
     protected GameSettings Settings => gameSettings ?? throw new InvalidOperationException($"{this} has not been constructed.");
 
@@ -174,6 +181,13 @@ public abstract class Elevator : Behaviour
     {
         _width = width;
         _elevatorPlaces = places;
+    }
+
+    /// <summary>Counts an arrival at a floor the player sent the cabin to.</summary>
+    protected void CountStop()
+    {
+        _stops++;
+        OnStop?.Invoke(this, EventArgs.Empty);
     }
 
     /// <summary>Index of <paramref name="floor"/> among this level's floors, or -1 for a floor of another level.</summary>

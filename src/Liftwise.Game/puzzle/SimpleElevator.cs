@@ -68,6 +68,7 @@ public partial class SimpleElevator : Elevator
             Mover(target, () =>
             {
                 _isMoving = false;
+                CountStop();
                 CharactersMoveHandler(target);
             });
             RaiseMoveStart();
@@ -102,6 +103,7 @@ public partial class SimpleElevator : Elevator
         Mover(floor, () =>
         {
             _isMoving = false;
+            CountStop();
             CharactersMoveHandler(floor);
         });
         RaiseMoveStart();

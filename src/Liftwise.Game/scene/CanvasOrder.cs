@@ -6,6 +6,7 @@ internal static class CanvasOrder
     public const int Input = InputCanvasLayout.SortingOrder;
     public const int MainMenu = 0;
     public const int Gameplay = 0;
+    public const int FloorMarkers = 1;
     public const int Tutorial = 2;
     public const int LevelProgressBar = 5;
     public const int RaceEvent = 10;

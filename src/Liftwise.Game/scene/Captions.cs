@@ -17,6 +17,15 @@ internal static class Captions
         return label;
     }
 
+    /// <summary>Localises a caption with numbers to put in; the screen gives them through the returned component.</summary>
+    public static UILangFormatText LocaliseFormat(this Label label, string key)
+    {
+        var format = label.GameObject.AddComponent<UILangFormatText>();
+        format.key = key;
+        label.Text = format.Format(Localizer.GetText(key));
+        return format;
+    }
+
     /// <summary>Localises a line whose text may carry colour or bold markup.</summary>
     public static Label LocaliseRich(this Label label, string key)
     {

@@ -60,8 +60,9 @@ public static class GameScene
         var uiCamera = UiCamera.Build(uiRoot);
         var manager = uiRoot.AddComponent<UIManager>();
         manager.UICamera = uiCamera;
-        // Desktop habits: Esc as the back key, and buttons lit under a hovering mouse.
+        // Desktop habits: Esc as the back key, Tab and Enter for the focused button, and buttons lit under a hovering mouse.
         uiRoot.AddComponent<UIEscapeKey>();
+        uiRoot.AddComponent<UIKeyboardFocus>();
         uiRoot.AddComponent<UIButtonHover>();
         // The safe area first: the banner's inset adds to what it sets.
         uiRoot.AddComponent<UltraWideScreenSupport>();
@@ -70,6 +71,8 @@ public static class GameScene
         inset._underBanner.Add(manager._inputCanvas);
         manager._mainMenuCanvas = Canvas<UIBaseCanvas>(MainMenuCanvasLayout.Build(uiRoot));
         manager._gameplayCanvas = Canvas<UIBaseCanvas>(GameplayCanvasLayout.Build(uiRoot));
+        FloorMarkersCanvasLayout.Build(uiRoot, manager._gameplayCanvas.GetComponentInChildren<UIGameplayView>(includeInactive: true)
+            ?? throw new InvalidOperationException("The gameplay canvas has no overlay view."));
         TutorialCanvasLayout.Build(uiRoot);
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
         manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));

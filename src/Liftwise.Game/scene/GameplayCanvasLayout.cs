@@ -5,7 +5,7 @@ using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
 
-/// <summary>The overlay during play: the back button at the top left (a restart arrow, or a cross on a bonus level) and the level's title.</summary>
+/// <summary>The overlay during play: the back button at the top left (a restart arrow, or a cross on a bonus level) the level's title and the player's stops under it.</summary>
 public static class GameplayCanvasLayout
 {
     public const string Name = "GameplayCanvas";
@@ -29,6 +29,8 @@ public static class GameplayCanvasLayout
 
         var title = ScreenStyle.Box(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 140f));
         view._levelTitle = ScreenStyle.Heading(title, "LevelTitle", "", 96);
+        var stops = ScreenStyle.Box(panel, "Stops", new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(640f, 70f));
+        view._stopsText = ScreenStyle.Heading(stops, "StopsText", "", 52).LocaliseFormat(StepsLine.CounterCaption);
         return canvas.GameObject;
     }
 }

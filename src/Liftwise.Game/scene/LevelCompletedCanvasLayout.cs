@@ -50,6 +50,14 @@ public static class LevelCompletedCanvasLayout
         view._earnedMoneyText.Bold = true;
         view._earnedMoneyText.Outline = new OutlineStyle(new Color(0.6f, 0.36f, 0.05f), 7f);
 
+        // The player's stops against the level's best, on a pill under the card.
+        var steps = ScreenStyle.Box(panel, "Steps", new Vector2(0.5f), new Vector2(0f, -640f), new Vector2(560f, 110f));
+        var pill = steps.AddComponent<Image>();
+        pill.Color = new Color(0f, 0f, 0f, 0.35f);
+        pill.CornerRadius = 55f;
+        pill.RaycastTarget = false;
+        view._stepsText = ScreenStyle.Heading(steps, "StepsText", "", 64).LocaliseFormat(StepsLine.BestCaption);
+
         view._rewardedAdButton = RewardedAdButton(card, view, out view._rewardedAdText);
         ScreenStyle.CaptionButton(card, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(460f, 140f),
             ScreenStyle.Green, ScreenStyle.GreenBase, ContinueCaption, view.ClickContinueButtonHandler);

@@ -5,7 +5,7 @@ using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
 
-/// <summary>The settings popup: the vibration switch, rate us, and the privacy settings or the two legal pages.</summary>
+/// <summary>The settings popup: the vibration switch, rate us, and the privacy settings or the two legal pages, and the keyboard's keys.</summary>
 public static class SettingsCanvasLayout
 {
     public const string Name = "SettingsCanvas";
@@ -18,6 +18,7 @@ public static class SettingsCanvasLayout
     private const string PrivacySettingsCaption = "privacy_settings";
     private const string TermsOfUseCaption = "terms_of_use";
     private const string PrivacyPolicyCaption = "privacy_policy";
+    private const string KeysCaption = "keys_list";
 
     private static readonly Vector2 Size = new(900f, 1100f);
     private static readonly Vector2 WideButton = new(640f, 130f);
@@ -50,6 +51,8 @@ public static class SettingsCanvasLayout
         PopupStyle.Button(legal, "PrivacyPolicyButton", PrivacyPolicyCaption, new Vector2(0f, -300f), WideButton, PopupStyle.Purple,
             view.ClickPrivacyPolicyButtonHandler);
         view._termsAndPolicyGroup = legal;
+
+        PopupStyle.Text(card, "KeysText", "", 30, PopupStyle.Ink, new Vector2(0f, -445f), new Vector2(800f, 130f)).Localise(KeysCaption);
         return canvas.GameObject;
     }
 

@@ -1,12 +1,15 @@
 using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.Lang;
 
 namespace Morvale.FrameworkUI.HyperCasual;
 
-/// <summary>The overlay during play: the level's title and the back button that abandons the level.</summary>
+/// <summary>The overlay during play: the level's title, the player's stops so far and the back button that abandons the level.</summary>
 public sealed class UIGameplayView : UIBaseView
 {
     internal Label? _levelTitle;
+    internal UILangFormatText? _stopsText;
+    [NonSerialized] private int _shownStops = -1;
     internal Image? _defaultLevelBackIcon;
     internal Image? _bonusLevelBackIcon;
     [NonSerialized] private GameManager? _gameManager;
@@ -32,6 +35,21 @@ public sealed class UIGameplayView : UIBaseView
         bool bonus = current?.LevelSettings?.Type == LevelType.Bonus;
         _defaultLevelBackIcon?.GameObject.SetActive(!bonus);
         _bonusLevelBackIcon?.GameObject.SetActive(bonus);
+        _shownStops = -1;
+        ShowStops();
+    }
+
+    protected override void Update() => ShowStops();
+
+    private void ShowStops()
+    {
+        int stops = _gameManager?.CurrentLevel?.Elevator?.Stops ?? 0;
+        if (_stopsText is null || stops == _shownStops)
+        {
+            return;
+        }
+        _shownStops = stops;
+        StepsLine.ShowCounter(_stopsText, stops);
     }
 
     /// <summary>Abandons the level: reported as a failure, then the scene starts again from the progress held in memory.</summary>

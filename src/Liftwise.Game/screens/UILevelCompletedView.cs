@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.Lang;
 using Morvale.Tools;
 
 namespace Morvale.FrameworkUI.HyperCasual;
@@ -40,6 +41,7 @@ public sealed class UILevelCompletedView : UIPanelView
     internal UIMoneyFX? _moneyFX;
     internal UIRewardedAdButton? _rewardedAdButton;
     internal Label? _rewardedAdText;
+    internal UILangFormatText? _stepsText;
     [NonSerialized] private bool _lockContinueButton;
     [NonSerialized] private UIManager? _uiManager;
     [NonSerialized] private DataStorer? _dataStorer;
@@ -84,6 +86,7 @@ public sealed class UILevelCompletedView : UIPanelView
         _finishedLevel = GameManager.CurrentLevel?.LevelSettings;
         int number = dataStorer.CurrentBasicLevel + 1;
         Require(_levelTitle).Text = LevelTitle.Number(dataStorer.CurrentBasicLevel);
+        StepsLine.ShowAgainstBest(Require(_stepsText), GameManager.CurrentLevel?.Elevator?.Stops ?? 0, _finishedLevel);
         Require(_rewardedAdText).Text = "+" + ExtraMoneyFromRewardedAdButton.ToString(CultureInfo.InvariantCulture);
         var earned = Require(_earnedMoneyText);
         earned.Text = "+0";

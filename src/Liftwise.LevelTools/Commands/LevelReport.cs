@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Liftwise.LevelTools.Headless;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 
 namespace Liftwise.LevelTools.Commands;

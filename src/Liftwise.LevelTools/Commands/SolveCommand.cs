@@ -1,7 +1,7 @@
 using Liftwise.LevelTools.Cli;
 using Liftwise.LevelTools.Headless;
-using Liftwise.LevelTools.Solving;
 using Morvale.Core;
+using Morvale.Solving;
 
 namespace Liftwise.LevelTools.Commands;
 

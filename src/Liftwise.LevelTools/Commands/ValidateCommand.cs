@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Liftwise.LevelTools.Cli;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 
 namespace Liftwise.LevelTools.Commands;

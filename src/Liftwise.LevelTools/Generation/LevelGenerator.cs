@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Liftwise.LevelTools.Headless;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 using Morvale.Liftwise.Configs;
 

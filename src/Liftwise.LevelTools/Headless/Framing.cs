@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 
 namespace Liftwise.LevelTools.Headless;

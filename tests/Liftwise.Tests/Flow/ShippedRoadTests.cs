@@ -1,4 +1,4 @@
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Liftwise.Tests.Support;
 using Morvale.Core;
 using Morvale.FrameworkUI.HyperCasual;

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Liftwise.LevelTools.Generation;
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Morvale.Core;
 
 namespace Liftwise.Tests.LevelTools;

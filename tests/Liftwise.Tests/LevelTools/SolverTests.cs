@@ -1,4 +1,4 @@
-using Liftwise.LevelTools.Solving;
+using Morvale.Solving;
 using Liftwise.Tests.Modes;
 using Liftwise.Tests.Support;
 using Morvale.Core;

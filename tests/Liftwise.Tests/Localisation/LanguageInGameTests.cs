@@ -50,10 +50,14 @@ public sealed class LanguageInGameTests
         session.Step();
         var russian = LanguageXmlReader.Read(Localizer.RootPath, Language.Russian)!;
         Assert.All(captions.Where(c => c.GameObject.ActiveInHierarchy),
-            c => Assert.Equal(russian[c.key!].Replace("&lt;", "<").Replace("&gt;", ">"), c.GetComponent<Label>()!.Text));
+            c => Assert.Equal(Shown(c, russian[c.key!].Replace("&lt;", "<").Replace("&gt;", ">")), c.GetComponent<Label>()!.Text));
         Assert.Contains(captions, c => c.key == "play" && c.GetComponent<Label>()!.Text == "Играть");
         Assert.DoesNotContain(session.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("Key in the", StringComparison.Ordinal));
     }
+
+    // A caption with numbers in it shows its translation with them put in.
+    private static string Shown(UILangComponent caption, string translation) =>
+        caption is UILangFormatText format ? format.Format(translation) : translation;
 
     [Fact]
     public void Two_games_in_one_process_keep_their_languages_apart()

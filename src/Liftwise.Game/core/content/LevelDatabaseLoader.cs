@@ -8,7 +8,7 @@ namespace Morvale.Core;
 public static class LevelDatabaseLoader
 {
     private static readonly string[] s_fields = { "DefaultLevels", "BonusLevels", "FirstAdditionalLevel", "SecondAdditionalLevel", "ThirdAdditionalLevel" };
-    private static readonly string[] s_recordFields = { "Id", "TemplateName", "Type", "Sequence", "StepsToSolve" };
+    private static readonly string[] s_recordFields = { "Id", "TemplateName", "Type", "Sequence", "StepsToSolve", "StepsToSolveProven" };
 
     public static LevelDatabase Load(string dataFolder, string file, Func<string, Level?> findTemplate) =>
         Parse(ContentNode.Load(ContentPaths.Resolve(dataFolder, file), file), findTemplate);
@@ -73,6 +73,7 @@ public static class LevelDatabaseLoader
             Type = node.GetEnum<LevelType>("Type"),
             Sequence = sequence,
             StepsToSolve = node.GetInt("StepsToSolve", 0),
+            StepsToSolveProven = node.GetBool("StepsToSolveProven", true),
         };
     }
 }

@@ -1,7 +1,6 @@
-using Liftwise.LevelTools.Headless;
 using Morvale.Core;
 
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// Finds an order of floors that wins a tower level. What a floor does to the player is learnt from the

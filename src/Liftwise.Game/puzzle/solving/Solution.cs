@@ -1,4 +1,4 @@
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>How sure a solver's answer is.</summary>
 internal enum SolutionKind

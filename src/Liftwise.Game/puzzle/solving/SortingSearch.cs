@@ -1,4 +1,4 @@
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// Searches the taps of a sorting level over the game's own stops (<see cref="SortingRules"/>). A* with a

@@ -1,4 +1,4 @@
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// The byte form of a sorting level's places: every floor's places in floor order (wings in order), then the

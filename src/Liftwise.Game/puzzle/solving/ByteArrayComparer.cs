@@ -1,4 +1,4 @@
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// Compares byte arrays by their contents, and lets a dictionary of them be searched with a span, so that

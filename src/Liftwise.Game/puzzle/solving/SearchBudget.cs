@@ -1,4 +1,4 @@
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// How many states a search may expand: first exactly (A*, which proves the fewest taps), then, if that runs

@@ -1,7 +1,7 @@
 using Liftwise.Engine;
 using Morvale.Core;
 
-namespace Liftwise.LevelTools.Headless;
+namespace Morvale.Solving;
 
 /// <summary>
 /// One level template made live the way the game makes it (application and game scopes, the level factory,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvale.Core;
 
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// A lower bound on the taps a sorting state still needs. A figure leaves the cabin only at its own group's

@@ -1,7 +1,6 @@
-using Liftwise.LevelTools.Headless;
 using Morvale.Core;
 
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>Solves one level template of any kind with the game's own rules.</summary>
 internal static class LevelSolver

@@ -1,6 +1,6 @@
 using Morvale.Core;
 
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// What the rules can tell apart about a figure: its group (Unknown with the group it hides), its size and,

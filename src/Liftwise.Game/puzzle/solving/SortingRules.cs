@@ -1,7 +1,6 @@
-using Liftwise.LevelTools.Headless;
 using Morvale.Core;
 
-namespace Liftwise.LevelTools.Solving;
+namespace Morvale.Solving;
 
 /// <summary>
 /// A sorting level (basic, bonus or animal) seen as states and moves, where a move is the game's own stop:

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Liftwise.Engine;
+using Morvale.FrameworkUI;
+using Morvale.FrameworkUI.HyperCasual;
+
+namespace Morvale.Core;
+
+/// <summary>
+/// Outlines over floors of the level in play, on a canvas of their own that spans the whole window (no safe
+/// area or banner inset, so canvas units follow the camera's pixels) between the building and the overlay:
+/// the keyboard's floor cursor, and the floor keys that move it.
+/// </summary>
+public static class FloorMarkersCanvasLayout
+{
+    public const string Name = "FloorMarkersCanvas";
+    public const string CursorName = "FloorCursor";
+
+    private static readonly Color CursorColor = new(1f, 1f, 1f, 0.9f);
+
+    public static GameObject Build(GameObject uiRoot, UIBaseView overlay)
+    {
+        var go = new GameObject(Name);
+        go.Transform.SetParent(uiRoot.Transform, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = CanvasOrder.FloorMarkers;
+        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+
+        var keys = go.AddComponent<UIFloorKeys>();
+        keys.Overlay = overlay;
+        keys.Cursor = Marker(go, CursorName, CursorColor, pulses: false);
+        return go;
+    }
+
+    private static FloorMarker Marker(GameObject canvas, string name, Color color, bool pulses)
+    {
+        var go = UiLayout.Child(canvas, name, new Vector2(0.5f), new Vector2(0.5f));
+        var marker = go.AddComponent<FloorMarker>();
+        marker.Pulses = pulses;
+        var outline = UiLayout.Fill(go, "Outline");
+        var image = outline.AddComponent<Image>();
+        // A faint wash inside the rim: a fully clear image is not drawn at all.
+        image.Color = color.WithAlpha(0.12f);
+        image.CornerRadius = 18f;
+        image.Outline = new OutlineStyle(color, 7f);
+        image.RaycastTarget = false;
+        outline.SetActive(false);
+        marker.Outline = image;
+        return marker;
+    }
+}

@@ -1,0 +1,111 @@
+using Liftwise.Engine;
+
+namespace Morvale.FrameworkUI;
+
+/// <summary>
+/// The desktop's focus keys, on the UI root beside its manager: Tab moves a visible focus ring through the
+/// buttons a player could press now (the topmost popup's alone while one is up, else those of every displayed
+/// screen, topmost canvas first) and Enter presses the focused one. Nothing has focus until Tab is pressed, and
+/// the focus goes when its button does, so Enter is free for the floor keys during play.
+/// </summary>
+public sealed class UIKeyboardFocus : Behaviour
+{
+    public const string RingName = "FocusRing";
+
+    private static readonly Color RingColor = new(1f, 0.93f, 0.3f);
+
+    [NonSerialized] private UIButton? _focused;
+
+    /// <summary>The button Enter presses now, or null.</summary>
+    public UIButton? Focused => _focused is not null && Pressable().Contains(_focused) ? _focused : null;
+
+    /// <summary>The buttons Tab goes through, in order.</summary>
+    public List<UIButton> Pressable()
+    {
+        var buttons = new List<UIButton>();
+        if (GetComponent<UIBaseManager>() is not { } manager)
+        {
+            return buttons;
+        }
+        var canvases = manager.Screens
+            .Select((canvas, order) => (canvas, order))
+            .Where(c => c.canvas.GameObject.ActiveInHierarchy)
+            .OrderByDescending(c => c.canvas.Canvas?.SortingOrder ?? 0)
+            .ThenByDescending(c => c.order);
+        foreach (var (canvas, _) in canvases)
+        {
+            for (int i = canvas.Views.Count - 1; i >= 0; i--)
+            {
+                var view = canvas.Views[i];
+                if (!view.Displayed || !view.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                buttons.AddRange(view.GetComponentsInChildren<UIButton>().Where(b => b.IsEnable && b.GameObject.ActiveInHierarchy));
+                if (view is UIPopupView)
+                {
+                    return buttons;
+                }
+            }
+        }
+        return buttons;
+    }
+
+    /// <summary>Moves the focus to the next pressable button, round to the first.</summary>
+    public void Next()
+    {
+        var buttons = Pressable();
+        var next = buttons.Count == 0 ? null : buttons[(buttons.IndexOf(_focused!) + 1) % buttons.Count];
+        SetFocus(next);
+    }
+
+    protected override void Update()
+    {
+        var input = RequireHost.Input;
+        if (_focused is not null && Focused is null)
+        {
+            SetFocus(null);
+        }
+        if (input.GetKeyDown(Key.Tab))
+        {
+            Next();
+        }
+        else if (input.GetKeyDown(Key.Enter) && Focused is { } button)
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
+    private void SetFocus(UIButton? button)
+    {
+        if (_focused is { IsDestroyed: false })
+        {
+            Ring(_focused)?.SetActive(false);
+        }
+        _focused = button;
+        if (button is not null)
+        {
+            (Ring(button) ?? MakeRing(button)).SetActive(true);
+        }
+    }
+
+    private static GameObject? Ring(UIButton button) => button.Transform.Find(RingName)?.GameObject;
+
+    private static GameObject MakeRing(UIButton button)
+    {
+        var ring = new GameObject(RingName);
+        ring.Transform.SetParent(button.Transform, false);
+        var rect = ring.AddComponent<RectTransform>();
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.OffsetMin = new System.Numerics.Vector2(-14f);
+        rect.OffsetMax = new System.Numerics.Vector2(14f);
+        var image = ring.AddComponent<Image>();
+        // Nearly clear inside the rim (a clear image is not drawn at all), so the button's face shows through.
+        image.Color = RingColor.WithAlpha(0.01f);
+        image.CornerRadius = button.GetComponent<Image>() is { CornerRadius: > 0f } face ? face.CornerRadius + 14f : 1000f;
+        image.Outline = new OutlineStyle(RingColor, 8f);
+        image.RaycastTarget = false;
+        return ring;
+    }
+}
