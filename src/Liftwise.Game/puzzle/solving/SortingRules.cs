@@ -283,6 +283,24 @@ internal sealed class SortingRules
     // animals never change, so each type keeps its own figures.
     private FigureType PoolKey(FigureType type) => _animals ? type : new FigureType(Category.None, Category.None, type.Size, null);
 
+    /// <summary>The state of a live level made from the same template, as it stands now.</summary>
+    public byte[] StateOf(Level live)
+    {
+        var cabin = live.Elevator?.ElevatorPlaces ?? Array.Empty<CharacterPlace>();
+        if (live.Floors.Count != _floorPlaces.Length || cabin.Length != _cabin.Length
+            || live.Floors.Where((floor, f) => floor.Places.Count != _floorPlaces[f].Length).Any())
+        {
+            throw new ArgumentException($"The level '{live.GameObject.Name}' is not built like the solver's copy of its template.", nameof(live));
+        }
+        var state = new byte[StateLength];
+        for (int f = 0; f < _floorPlaces.Length; f++)
+        {
+            Read(live.Floors[f].Places.ToArray()).CopyTo(state, _offsets[f]);
+        }
+        Read(cabin).CopyTo(state, _offsets[^1]);
+        return state;
+    }
+
     private byte[] ReadAll()
     {
         var state = new byte[StateLength];
