@@ -29,11 +29,6 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>True when the built-in pixel font stands in (no usable font file).</summary>
     public bool IsFallback { get; }
 
-    public Font Font => _font;
-
-    /// <summary>Size in pixels the glyphs were rasterised at; text looks best at or below it.</summary>
-    public int BaseSize => _font.BaseSize;
-
     /// <summary>Loads <paramref name="face"/> (a single .ttf/.otf face) for the codepoints of <paramref name="glyphs"/>. Main thread, after the window opened.</summary>
     public static GameFont Load(byte[]? face, GlyphSet glyphs, int size)
     {

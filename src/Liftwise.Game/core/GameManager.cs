@@ -121,17 +121,26 @@ public sealed class GameManager : Behaviour
     // The event is static and outlives the scene.
     protected override void OnDestroy() => InputManager.OnPointerDown -= InputManager_OnPointerDown;
 
-    /// <summary>Starts the current level with the cabin at the first floor (the play button, or a first touch beside the floors).</summary>
+    /// <summary>Starts the current level with the cabin at the first floor (the play button, or a first touch beside the floors); a level already started ignores it.</summary>
     public void StartGame()
     {
+        // A level starts once: the menu's play button still takes clicks while it fades out after a first touch.
+        if (RequireCurrentLevel.IsStarted)
+        {
+            return;
+        }
         _isStarted = true;
         RequireCurrentLevel.StartGame();
         ReportStart();
     }
 
-    /// <summary>Starts the current level from a first touch on <paramref name="floor"/>.</summary>
+    /// <summary>Starts the current level from a first touch on <paramref name="floor"/>; a level already started ignores it.</summary>
     public void StartGame(Floor floor)
     {
+        if (RequireCurrentLevel.IsStarted)
+        {
+            return;
+        }
         _isStarted = true;
         RequireCurrentLevel.StartGame(floor);
         ReportStart();

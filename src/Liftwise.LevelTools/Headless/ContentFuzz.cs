@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Liftwise.Engine;
 using Morvale.Core;
+using Morvale.Lang;
 
 namespace Liftwise.LevelTools.Headless;
 
@@ -10,7 +12,8 @@ namespace Liftwise.LevelTools.Headless;
 /// few level templates of every kind, one file spoilt at a time (characters flipped, spans cut or doubled,
 /// numbers and texts swapped for hostile ones, arrays multiplied, keys doubled) and the whole content loaded
 /// as the game starts. Each load must either work or stop with a <see cref="ContentException"/> naming the
-/// spoilt file, within a few seconds.
+/// spoilt file, within a few seconds. The language files are read as the localiser reads them, whose
+/// failures are <see cref="LanguageReadException"/>s that it logs.
 /// </summary>
 internal sealed partial class ContentFuzz : IDisposable
 {
@@ -32,6 +35,10 @@ internal sealed partial class ContentFuzz : IDisposable
         // One template of each kind the database holds, so every kind's reader is spoilt.
         var templates = database.DefaultLevels.Concat(database.BonusLevels).GroupBy(r => r.Type).Select(g => g.First()).ToList();
         CopyFolder(Path.Combine(contentFolder, "Settings"), Path.Combine(_folder, "Settings"));
+        if (Directory.Exists(Path.Combine(contentFolder, LanguageFolder)))
+        {
+            CopyFolder(Path.Combine(contentFolder, LanguageFolder), Path.Combine(_folder, LanguageFolder));
+        }
         Directory.CreateDirectory(Path.Combine(_folder, ContentPaths.LevelsFolder));
         foreach (var record in templates)
         {
@@ -41,7 +48,7 @@ internal sealed partial class ContentFuzz : IDisposable
         File.WriteAllText(Path.Combine(_folder, "LevelDatabase.json"), "{\n  \"DefaultLevels\": [\n"
             + string.Join(",\n", templates.Where(r => r.Sequence == LevelSequence.Default).Select(Record))
             + "\n  ],\n  \"BonusLevels\": [\n" + string.Join(",\n", templates.Where(r => r.Sequence == LevelSequence.Bonus).Select(Record)) + "\n  ]\n}\n");
-        foreach (string path in Directory.EnumerateFiles(_folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (string path in Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             _originals[Path.GetRelativePath(_folder, path).Replace('\\', '/')] = File.ReadAllText(path);
         }
@@ -87,18 +94,28 @@ internal sealed partial class ContentFuzz : IDisposable
     {
         loaded = false;
         Exception? thrown = null;
-        var load = Task.Run(() =>
+        bool isLanguage = file.StartsWith(LanguageFolder + "/", StringComparison.Ordinal);
+        // A thread of its own each time: a hung load is left behind, and a host made current on it dies with it.
+        var load = new Thread(() =>
         {
             try
             {
-                GameBootstrap.LoadContent(_folder);
+                if (isLanguage)
+                {
+                    ReadLanguage(file);
+                }
+                else
+                {
+                    GameBootstrap.LoadContent(_folder);
+                }
             }
             catch (Exception e)
             {
                 thrown = e;
             }
-        });
-        if (!load.Wait(LoadTimeout))
+        }) { IsBackground = true };
+        load.Start();
+        if (!load.Join(LoadTimeout))
         {
             return $"hang: no answer within {LoadTimeout.TotalSeconds} s";
         }
@@ -109,11 +126,21 @@ internal sealed partial class ContentFuzz : IDisposable
                 return null;
             case ContentException content when content.Message.StartsWith(file + ":", StringComparison.Ordinal):
                 return null;
+            case LanguageReadException when isLanguage:
+                return null;
             case ContentException content:
                 return $"refused naming another file: {content.Message}";
             default:
                 return $"{thrown.GetType().Name}: {thrown.Message}\n{thrown.StackTrace}";
         }
+    }
+
+    // As the localiser reads a language at start-up, on a host of its own so that no game's state is touched.
+    private void ReadLanguage(string file)
+    {
+        _ = new GameHost(0, 16, 16);
+        Localizer.Bind(new FolderResources(_folder), new MemoryPreferences(), new MemoryLog());
+        LanguageXmlReader.Read(Localizer.RootPath, Enum.Parse<Language>(file.Split('/')[1]));
     }
 
     private (string How, byte[] Bytes) MutateBytes(string text)
@@ -131,7 +158,7 @@ internal sealed partial class ContentFuzz : IDisposable
 
     private (string How, string Text) Mutate(string text)
     {
-        switch (_random.Next(9))
+        switch (_random.Next(10))
         {
             case 0:
             {
@@ -162,6 +189,13 @@ internal sealed partial class ContentFuzz : IDisposable
                 return MultiplyArray(text);
             case 7:
                 return DoubleKey(text);
+            case 8 when text.StartsWith("<?xml", StringComparison.Ordinal):
+            {
+                // A document type that would expand one entity into millions of characters.
+                string bomb = "<!DOCTYPE Language [<!ENTITY a \"aaaaaaaaaa\">" + string.Concat(Enumerable.Range(1, 8).Select(i => $"<!ENTITY {(char)('a' + i)} \"{string.Concat(Enumerable.Repeat($"&{(char)('a' + i - 1)};", 10))}\">")) + "]>";
+                int end = text.IndexOf("?>", StringComparison.Ordinal) + 2;
+                return ("entity expansion document type", text.Insert(end, bomb).Replace("PLAY", "&i;", StringComparison.Ordinal));
+            }
             default:
             {
                 int depth = _random.Next(10, 5000);
@@ -253,6 +287,8 @@ internal sealed partial class ContentFuzz : IDisposable
         }
         return -1;
     }
+
+    private const string LanguageFolder = "Lang";
 
     private static string Record(LevelSettings r) => string.Create(CultureInfo.InvariantCulture,
         $"    {{ \"Id\": {r.Id}, \"TemplateName\": \"{r.TemplateName}\", \"Type\": \"{r.Type}\", \"StepsToSolve\": {r.StepsToSolve} }}");

@@ -31,6 +31,17 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_play_button_of_the_menu_fading_out_after_a_first_touch_does_not_start_the_level_again()
+    {
+        _session.Tap(1);
+        _session.Press("PlayGameButton");
+        _session.Settle();
+
+        Assert.Equal(new[] { "Started" }, _session.GameEvents);
+        Assert.Single(_session.Calls.Calls, c => c.ToString() == "AddProgressionEvent(Start, \"level_1\")");
+    }
+
+    [Fact]
     public void The_road_of_one_tap_runs_from_the_first_touch_to_the_next_level()
     {
         var first = _session.CurrentLevel;
