@@ -16,8 +16,11 @@ public sealed class UIHint : Behaviour
     /// <summary>Hints are free while the saved counter of the default levels is below this.</summary>
     public const int FreeLevels = 5;
 
-    /// <summary>States the search expands each frame: a few milliseconds on the largest level.</summary>
-    public const int StatesPerFrame = 150;
+    /// <summary>States the search expands each frame at most.</summary>
+    public const int StatesPerFrame = 300;
+
+    /// <summary>Stops not met before that the search runs each frame at most: each plays the real exchange on the solver's copy.</summary>
+    public const int NewStopsPerFrame = 400;
 
     [NonSerialized] private GameManager? _gameManager;
     [NonSerialized] private DataStorer? _dataStorer;
@@ -121,7 +124,7 @@ public sealed class UIHint : Behaviour
             _solver.Begin(level);
             _thinking = true;
         }
-        if (_solver!.Advance(StatesPerFrame) is int floor)
+        if (_solver!.Advance(StatesPerFrame, NewStopsPerFrame) is int floor)
         {
             _asked = false;
             _thinking = false;

@@ -15,7 +15,7 @@ namespace Morvale.Solving;
 internal sealed class HintSolver : IDisposable
 {
     /// <summary>The searches in turn: A* (the fewest stops), then weighted for some win; states each may expand.</summary>
-    public static readonly (int Weight, int States)[] Phases = { (1, 4_000), (3, 40_000), (12, 120_000) };
+    public static readonly (int Weight, int States)[] Phases = { (1, 600), (3, 40_000), (12, 120_000) };
 
     /// <summary>What <see cref="Advance"/> gives when no stop from here wins.</summary>
     public const int NoWin = -1;
@@ -60,17 +60,32 @@ internal sealed class HintSolver : IDisposable
     /// <summary>Starts looking from the state <paramref name="live"/> stands in now, a level made from the same template.</summary>
     public void Begin(Level live)
     {
+        if (_rules is null)
+        {
+            _run = null;
+            _start = null;
+            Explored = 0;
+            _answer = TowerHint(live);
+            return;
+        }
+        BeginFrom(_rules.StateOf(live));
+    }
+
+    /// <summary>The solver's copy of a sorting level's rules; null for a tower level.</summary>
+    public SortingRules? Rules => _rules;
+
+    /// <summary>Starts looking from a state of a sorting level's <see cref="Rules"/>.</summary>
+    public void BeginFrom(byte[] state)
+    {
+        if (_rules is null)
+        {
+            throw new InvalidOperationException("A tower level has no sorting states.");
+        }
         _answer = null;
         _run = null;
         _phase = 0;
         Explored = 0;
-        if (_rules is null)
-        {
-            _start = null;
-            _answer = TowerHint(live);
-            return;
-        }
-        _start = _rules.StateOf(live);
+        _start = state;
         if (_known.TryGetValue(_start, out int tap))
         {
             _answer = tap;
@@ -81,8 +96,12 @@ internal sealed class HintSolver : IDisposable
         }
     }
 
-    /// <summary>Expands at most <paramref name="slice"/> states; the floor to serve next once known (<see cref="NoWin"/> when none wins), else null.</summary>
-    public int? Advance(int slice)
+    /// <summary>
+    /// Expands at most <paramref name="slice"/> states, and stops early once <paramref name="newStops"/> stops not met before
+    /// have been run (a new stop costs far more than a known one); the floor to serve next once known (<see cref="NoWin"/>
+    /// when none wins), else null.
+    /// </summary>
+    public int? Advance(int slice, int newStops = int.MaxValue)
     {
         if (_answer is not null || _rules is null || _start is null)
         {
@@ -93,7 +112,12 @@ internal sealed class HintSolver : IDisposable
             _bench.Host.MakeCurrent();
             _run ??= new SortingSearchRun(_rules, _bound!, _start, Phases[_phase].Weight, Phases[_phase].States);
             int before = _run.Explored;
-            bool done = _run.Advance(slice);
+            int stopsBefore = _rules.StopsRun;
+            bool done = false;
+            for (int i = 0; i < slice && !done && _rules.StopsRun - stopsBefore < newStops; i++)
+            {
+                done = _run.Advance(1);
+            }
             Explored += _run.Explored - before;
             if (!done)
             {

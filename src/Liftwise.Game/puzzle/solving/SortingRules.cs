@@ -61,6 +61,9 @@ internal sealed class SortingRules
 
     public bool IsAnimalLevel => _animals;
 
+    /// <summary>Stops run on the live copy so far; every other stop was a known one looked up.</summary>
+    public int StopsRun { get; private set; }
+
     public Category FloorCategory(int floor) => _level.Floors[floor].Category;
 
     /// <summary>True when every place of the floor holds a figure of the floor's own group, as the completion check asks.</summary>
@@ -120,6 +123,7 @@ internal sealed class SortingRules
 
     private StopResult RunStop(byte[] state, int floor)
     {
+        StopsRun++;
         var live = _level.Floors[floor];
         var floorBytes = state.AsSpan(_offsets[floor], _floorPlaces[floor].Length);
         var cabinBytes = state.AsSpan(_offsets[^1], _cabin.Length);
