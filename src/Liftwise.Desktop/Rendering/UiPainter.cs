@@ -24,6 +24,7 @@ internal sealed class UiPainter : IDisposable
     private readonly UiAtlas _atlas = new();
     private readonly HashSet<string> _unknownSprites = new();
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
+    private readonly List<DrawItem> _items = new();
 
     public UiPainter(FontSizes fonts) => _fonts = fonts;
 
@@ -36,12 +37,64 @@ internal sealed class UiPainter : IDisposable
         {
             return;
         }
+        _items.Clear();
+        Walk(canvas.GameObject, canvas.EventCamera, 1f, screenHeight);
         // Mirrored rectangles wind the other way; the UI has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
-        Walk(canvas.GameObject, canvas.EventCamera, 1f, screenHeight);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            switch (item.Graphic)
+            {
+                case EngineImage image:
+                    DrawImage(image, item.Frame, item.GroupAlpha, item.PixelsPerUnit, IsFlat(item) ? Cover(i) : null);
+                    break;
+                case Label label:
+                    DrawLabel(label, item.Frame, item.GroupAlpha, item.PixelsPerUnit);
+                    break;
+            }
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    // A graphic to draw, with its frame in window pixels and the alpha of its canvas groups.
+    private readonly record struct DrawItem(Graphic Graphic, Quad Frame, float PixelsPerUnit, float GroupAlpha);
+
+    // A plain upright rectangle of one colour, such as a popup's dimming: what an opaque card drawn later
+    // covers of it need not be drawn at all.
+    private static bool IsFlat(DrawItem item) =>
+        item.Graphic is EngineImage { Type: ImageType.Simple, Outline: null, Shadow: null, GradientColor: null } image
+        && string.IsNullOrEmpty(image.Sprite) && image.CornerRadius * item.PixelsPerUnit < 0.75f && IsUpright(item.Frame);
+
+    // The largest window rectangle that an opaque image drawn after item <paramref name="index"/> covers.
+    private Rectangle? Cover(int index)
+    {
+        Rectangle? best = null;
+        for (int j = index + 1; j < _items.Count; j++)
+        {
+            var item = _items[j];
+            if (item.Graphic is not EngineImage { Type: ImageType.Simple, PreserveAspect: false } image
+                || image.Sprite is { Length: > 0 } and not UiSprites.Rounded
+                || image.Color.A * item.GroupAlpha < 0.999f
+                || (image.GradientColor is { } gradient && gradient.A * item.GroupAlpha < 0.999f)
+                || !IsUpright(item.Frame))
+            {
+                continue;
+            }
+            // Inside a rounded rectangle, the rectangle 0.3 of the corner radius in from its edges is solid.
+            float corner = (image.Sprite is null or "" ? image.CornerRadius : MathF.Max(image.CornerRadius, DefaultRounding)) * item.PixelsPerUnit;
+            corner = MathF.Min(corner, MathF.Min(item.Frame.Width, item.Frame.Height) / 2f);
+            var solid = item.Frame.Grown(-0.3f * corner - 0.5f, Vector2.Zero);
+            if (solid.Width > 0f && solid.Height > 0f && (best is not { } b || solid.Width * solid.Height > b.Width * b.Height))
+            {
+                best = new Rectangle(solid.Origin.X, solid.Origin.Y, solid.Width, solid.Height);
+            }
+        }
+        return best;
+    }
+
+    private static bool IsUpright(Quad q) => MathF.Abs(q.Right.Y) < 0.01f && MathF.Abs(q.Down.X) < 0.01f && q.Right.X > 0f && q.Down.Y > 0f;
 
     // The camera is looked up once a canvas: an overlay has none and maps world units to pixels as they are.
     private void Walk(GameObject go, Liftwise.Engine.Camera? camera, float parentAlpha, int screenHeight)
@@ -63,7 +116,7 @@ internal sealed class UiPainter : IDisposable
             {
                 if (component is Graphic { IsActiveAndEnabled: true } graphic)
                 {
-                    Draw(graphic, camera, alpha, screenHeight);
+                    Collect(graphic, camera, alpha, screenHeight);
                 }
             }
         }
@@ -76,7 +129,7 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    private void Draw(Graphic graphic, Liftwise.Engine.Camera? camera, float groupAlpha, int screenHeight)
+    private void Collect(Graphic graphic, Liftwise.Engine.Camera? camera, float groupAlpha, int screenHeight)
     {
         float alpha = graphic.Color.A * groupAlpha;
         if (alpha <= Invisible && graphic is not Label)
@@ -91,15 +144,7 @@ internal sealed class UiPainter : IDisposable
         var upperRight = Window(camera, Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), m), screenHeight);
         var frame = Quad.FromCorners(lowerLeft, upperLeft, upperRight);
         float pixelsPerUnit = rect.Width > 0f ? frame.Width / rect.Width : rect.Height > 0f ? frame.Height / rect.Height : 1f;
-        switch (graphic)
-        {
-            case EngineImage image:
-                DrawImage(image, frame, groupAlpha, pixelsPerUnit);
-                break;
-            case Label label:
-                DrawLabel(label, frame, groupAlpha, pixelsPerUnit);
-                break;
-        }
+        _items.Add(new DrawItem(graphic, frame, pixelsPerUnit, groupAlpha));
     }
 
     /// <summary>The live particles of a system on <paramref name="canvas"/> as coins, sized by the canvas's projection.</summary>
@@ -132,7 +177,7 @@ internal sealed class UiPainter : IDisposable
         return new Vector2(screen.X, height - screen.Y);
     }
 
-    private void DrawImage(EngineImage image, Quad frame, float groupAlpha, float ppu)
+    private void DrawImage(EngineImage image, Quad frame, float groupAlpha, float ppu, Rectangle? covered)
     {
         if (image.Type == ImageType.Filled)
         {
@@ -221,7 +266,37 @@ internal sealed class UiPainter : IDisposable
             cornerX = MathF.Max(0f, cornerX - width);
             cornerY = MathF.Max(0f, cornerY - width);
         }
+        if (covered is { } hole)
+        {
+            DrawAround(frame, hole, top);
+            return;
+        }
         AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, top, bottom);
+    }
+
+    // A flat upright rectangle without the part of it inside <paramref name="hole"/>: up to four bands.
+    private static void DrawAround(Quad frame, Rectangle hole, RlColor color)
+    {
+        float x0 = frame.Origin.X, y0 = frame.Origin.Y, x1 = x0 + frame.Width, y1 = y0 + frame.Height;
+        float hx0 = Math.Clamp(hole.X, x0, x1), hx1 = Math.Clamp(hole.X + hole.Width, x0, x1);
+        float hy0 = Math.Clamp(hole.Y, y0, y1), hy1 = Math.Clamp(hole.Y + hole.Height, y0, y1);
+        if (hx1 <= hx0 || hy1 <= hy0)
+        {
+            AtlasDraw.Solid(frame, color, color);
+            return;
+        }
+        Band(x0, y0, x1, hy0, color);
+        Band(x0, hy1, x1, y1, color);
+        Band(x0, hy0, hx0, hy1, color);
+        Band(hx1, hy0, x1, hy1, color);
+    }
+
+    private static void Band(float x0, float y0, float x1, float y1, RlColor color)
+    {
+        if (x1 > x0 && y1 > y0)
+        {
+            AtlasDraw.Solid(new Quad(new Vector2(x0, y0), new Vector2(x1 - x0, 0f), new Vector2(0f, y1 - y0)), color, color);
+        }
     }
 
     // Under an opaque shape the shadow's middle is hidden whenever the offset stays within the corners.
