@@ -44,6 +44,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(expectedCode, code);
         Assert.Contains(answer, output);
+        Assert.Contains(picture.Replace(" | ", "\n"), output.Replace("\r", ""));
+        Assert.Contains("framed at x", output);
     }
 
     [Fact]
