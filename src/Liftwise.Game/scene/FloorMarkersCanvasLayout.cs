@@ -1,6 +1,5 @@
 using System.Numerics;
 using Liftwise.Engine;
-using Morvale.FrameworkUI;
 using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
@@ -8,16 +7,18 @@ namespace Morvale.Core;
 /// <summary>
 /// Outlines over floors of the level in play, on a canvas of their own that spans the whole window (no safe
 /// area or banner inset, so canvas units follow the camera's pixels) between the building and the overlay:
-/// the keyboard's floor cursor, and the floor keys that move it.
+/// the keyboard's floor cursor with the floor keys that move it, and the hint's pulsing outline with the hint.
 /// </summary>
 public static class FloorMarkersCanvasLayout
 {
     public const string Name = "FloorMarkersCanvas";
     public const string CursorName = "FloorCursor";
+    public const string HintName = "HintMarker";
 
     private static readonly Color CursorColor = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color HintColor = new(1f, 0.84f, 0.1f, 1f);
 
-    public static GameObject Build(GameObject uiRoot, UIBaseView overlay)
+    public static GameObject Build(GameObject uiRoot, UIGameplayView overlay)
     {
         var go = new GameObject(Name);
         go.Transform.SetParent(uiRoot.Transform, false);
@@ -29,6 +30,10 @@ public static class FloorMarkersCanvasLayout
         var keys = go.AddComponent<UIFloorKeys>();
         keys.Overlay = overlay;
         keys.Cursor = Marker(go, CursorName, CursorColor, pulses: false);
+        var hint = go.AddComponent<UIHint>();
+        hint.Overlay = overlay;
+        hint.Marker = Marker(go, HintName, HintColor, pulses: true);
+        overlay._hint = hint;
         return go;
     }
 
