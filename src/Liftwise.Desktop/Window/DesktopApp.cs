@@ -165,6 +165,13 @@ public sealed class DesktopApp : IScriptTarget
         var (x, y) = WindowGeometry.Centred(area, width, height);
         Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
+        // The new size arrives as an event; waiting for it (briefly) keeps the first frame from being laid
+        // out for the size the window was created with.
+        for (int i = 0; i < 20 && FramebufferSize() != (width, height); i++)
+        {
+            Thread.Sleep(5);
+            Raylib.PollInputEvents();
+        }
         Raylib.SetWindowTitle(Title);
         var icon = WindowIcon.Draw(IconSize);
         Raylib.SetWindowIcon(icon);
