@@ -70,16 +70,13 @@ public static class SceneView
     /// <summary>Window pixel (origin top left) of the middle of floor <paramref name="index"/> of the shown level.</summary>
     public static Vector2? FloorWindowPosition(GameHost host, int index)
     {
-        var camera = MainCamera(host);
+        var gameplay = host.FindObjectOfType<GameplayCamera>();
         var level = ShownLevel(host);
-        if (camera is null || level is null || index < 0 || index >= level.Floors.Count || level.Floors[index].Parts.Length == 0)
+        if (gameplay is null || level is null || index < 0 || index >= level.Floors.Count || level.Floors[index].Parts.Length == 0)
         {
             return null;
         }
-        var wing = level.Floors[index].Parts[0];
-        var rect = wing.GetSizeRect();
-        var centre = new Vector3(rect.Center.X, rect.Center.Y, wing.Transform.Position.Z);
-        var screen = camera.WorldToScreenPoint(centre);
+        var screen = gameplay.ScreenPointOf(level.Floors[index]);
         return new Vector2(screen.X, host.Screen.Height - screen.Y);
     }
 }

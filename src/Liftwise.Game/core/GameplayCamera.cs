@@ -29,6 +29,19 @@ public sealed class GameplayCamera : Behaviour
         Transform.Position = position;
     }
 
+    /// <summary>
+    /// Where the middle of a floor shows on the screen, in screen pixels (origin bottom left): the centre of its
+    /// first wing, which is where a tap on the floor lands. The tests, the level tools and the window's script
+    /// all tap floors through this one answer.
+    /// </summary>
+    public Vector2 ScreenPointOf(Floor floor)
+    {
+        var wing = floor.Parts.Length > 0 ? floor.Parts[0] : throw new InvalidOperationException($"The floor '{floor.GameObject.Name}' has no wing.");
+        var rect = wing.GetSizeRect();
+        var screen = Camera.WorldToScreenPoint(new Vector3(rect.Center.X, rect.Center.Y, wing.Transform.Position.Z));
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>Where the camera stands to frame <paramref name="level"/> when the level stands at the origin.</summary>
     public Vector3 GetCameraPosition(Level level)
     {

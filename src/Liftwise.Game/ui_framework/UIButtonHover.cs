@@ -1,3 +1,4 @@
+using System.Numerics;
 using Liftwise.Engine;
 
 namespace Morvale.FrameworkUI;
@@ -16,6 +17,12 @@ public sealed class UIButtonHover : Behaviour
     [NonSerialized] private Color _color;
     [NonSerialized] private Color? _gradient;
     [NonSerialized] private Color _hoverColor;
+    [NonSerialized] private Vector2 _lastPointer = new(float.NaN);
+    [NonSerialized] private int _framesSinceCast;
+
+    // A still pointer is looked at again a few times a second, for screens that come and go under it;
+    // each look walks every canvas.
+    private const int StillPointerRecheckFrames = 10;
 
     /// <summary>The face lit now, if any.</summary>
     public Image? Hovered => _face;
@@ -34,7 +41,15 @@ public sealed class UIButtonHover : Behaviour
 
     protected override void Update()
     {
-        var face = FaceUnder(RequireHost);
+        var host = RequireHost;
+        var position = host.Input.GetPointer(0)?.Position ?? new Vector2(float.NaN);
+        if (position == _lastPointer && ++_framesSinceCast < StillPointerRecheckFrames)
+        {
+            return;
+        }
+        _lastPointer = position;
+        _framesSinceCast = 0;
+        var face = FaceUnder(host);
         if (face == _face)
         {
             if (_face is not null && _face.Color != _hoverColor)

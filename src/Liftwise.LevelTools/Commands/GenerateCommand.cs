@@ -30,7 +30,7 @@ internal static class GenerateCommand
             {
                 throw new UsageException($"'{outputFolder}' has no {ContentPaths.GameSettingsFile}, whose figures the levels are checked with, and none is shipped beside the tool to copy");
             }
-            CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(outputFolder, "Settings"));
+            Folders.Copy(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(outputFolder, "Settings"));
             output.WriteLine($"copied the shipped Settings into {outputFolder}");
         }
         GeneratedContent content;
@@ -65,7 +65,7 @@ internal static class GenerateCommand
         string copy = Directory.CreateTempSubdirectory("liftwise-settings-").FullName;
         try
         {
-            CopyDirectory(Path.Combine(contentFolder, "Settings"), Path.Combine(copy, "Settings"));
+            Folders.Copy(Path.Combine(contentFolder, "Settings"), Path.Combine(copy, "Settings"));
             File.WriteAllText(Path.Combine(copy, "LevelDatabase.json"), """{ "DefaultLevels": [ { "Id": 0, "TemplateName": "Placeholder", "Type": "Basic" } ], "BonusLevels": [ { "Id": 1, "TemplateName": "Placeholder", "Type": "Bonus" } ] }""");
             var placeholder = new GameObject("Placeholder").AddComponent<BasicLevel>();
             return GameSettingsLoader.Load(copy, GameBootstrap.CreateTemplateCatalog(), _ => _ => placeholder);
@@ -76,16 +76,4 @@ internal static class GenerateCommand
         }
     }
 
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (string folder in Directory.GetDirectories(from))
-        {
-            CopyDirectory(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
-    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Liftwise.Engine;
+using Liftwise.LevelTools.Cli;
 using Morvale.Core;
 using Morvale.Lang;
 
@@ -34,10 +35,10 @@ internal sealed partial class ContentFuzz : IDisposable
         var database = GameBootstrap.LoadContent(contentFolder).GameSettings.LevelDatabase!;
         // One template of each kind the database holds, so every kind's reader is spoilt.
         var templates = database.DefaultLevels.Concat(database.BonusLevels).GroupBy(r => r.Type).Select(g => g.First()).ToList();
-        CopyFolder(Path.Combine(contentFolder, "Settings"), Path.Combine(_folder, "Settings"));
+        Folders.Copy(Path.Combine(contentFolder, "Settings"), Path.Combine(_folder, "Settings"));
         if (Directory.Exists(Path.Combine(contentFolder, LanguageFolder)))
         {
-            CopyFolder(Path.Combine(contentFolder, LanguageFolder), Path.Combine(_folder, LanguageFolder));
+            Folders.Copy(Path.Combine(contentFolder, LanguageFolder), Path.Combine(_folder, LanguageFolder));
         }
         Directory.CreateDirectory(Path.Combine(_folder, ContentPaths.LevelsFolder));
         foreach (var record in templates)
@@ -295,18 +296,6 @@ internal sealed partial class ContentFuzz : IDisposable
 
     private static string Short(string s) => s.Length > 24 ? s[..24] + "…" : s;
 
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (string folder in Directory.GetDirectories(from))
-        {
-            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
-    }
 
     [GeneratedRegex(@"-?\d+(\.\d+)?([eE][-+]?\d+)?")]
     private static partial Regex NumberToken();

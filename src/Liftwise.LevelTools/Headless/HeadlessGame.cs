@@ -27,16 +27,8 @@ internal sealed class HeadlessGame : IDisposable
     {
         _dataFolder = Directory.CreateTempSubdirectory("liftwise-play-").FullName;
         Host = new GameHost(seed: 3, 1080, 1920);
-        var folder = new DataFolder(_dataFolder);
-        var log = new MemoryLog();
-        var calls = new CallRecorder();
-        var services = new PlatformServices(new HeadlessPublishingKit(calls), new HeadlessGameAnalyticsSdk(calls), new HeadlessHaptics(),
-            new HeadlessReachability(), new HeadlessUrlOpener(), log,
-            new EncryptedPreferences(folder, log, TimeProvider.System), new FilePreferences(folder, log, TimeProvider.System))
-        {
-            RaceClock = TimeProvider.System,
-        };
-        App = GameBootstrap.Start(Host, services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
+        var platform = new HeadlessPlatform(_dataFolder, TimeProvider.System);
+        App = GameBootstrap.Start(Host, platform.Services, content, new GameSceneOptions { DeveloperKeys = developerKeys });
         Host.Step(Frame);
         HideScreens();
     }
@@ -96,12 +88,7 @@ internal sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Where a floor shows on the screen: the middle of its first wing.</summary>
-    public Vector2 ScreenPointOf(Level level, int floor)
-    {
-        var part = level.Floors[floor].Parts[0];
-        var screen = Camera.WorldToScreenPoint(part.Transform.Position + new Vector3(0f, 1f, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 ScreenPointOf(Level level, int floor) => GameplayCamera.ScreenPointOf(level.Floors[floor]);
 
     public void Dispose()
     {
@@ -110,7 +97,9 @@ internal sealed class HeadlessGame : IDisposable
         Directory.Delete(_dataFolder, recursive: true);
     }
 
-    private Camera Camera => (Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.")).Camera;
+    private GameplayCamera GameplayCamera => Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.");
+
+    private Camera Camera => GameplayCamera.Camera;
 
     /// <summary>Presses and releases at a screen point: two frames.</summary>
     public void TapAt(Vector2 point)

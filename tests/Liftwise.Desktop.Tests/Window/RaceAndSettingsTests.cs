@@ -68,7 +68,7 @@ public sealed class RaceAndSettingsTests : IDisposable
     [WindowFact]
     public void The_race_result_pays_first_place_and_clears_the_race()
     {
-        WriteRecord("raceEventStorer", FinishedRace(playerScore: 1100));
+        WriteRecord("raceEventStorer", Race(finished: true, (0, 1100), (3, 990), (2, 960), (1, 930)));
         var (code, output) = Play(
         [
             "wait 1.5",
@@ -81,6 +81,37 @@ public sealed class RaceAndSettingsTests : IDisposable
         var race = Record("raceEventStorer");
         Assert.False(race.GetProperty("_isFinished").GetBoolean(), race.ToString());
         Assert.False(race.GetProperty("_isPlayerJoined").GetBoolean(), race.ToString());
+    }
+
+    [WindowFact]
+    public void A_running_race_shows_each_badge_at_its_score_with_the_place_medal_and_you_over_the_player()
+    {
+        // The rivals far apart, so each medal stands alone on the track.
+        WriteRecord("raceEventStorer", Race(finished: false, (0, 100), (3, 1090), (2, 760), (1, 430)));
+        var (code, output) = Play(
+        [
+            "wait 1",
+            "press PlayGameButton",
+            "wait 1.5",
+            $"screenshot {InFolder("race-standings-running.png")}",
+        ], "--size", "540x960");
+        Assert.True(code == 0, output);
+
+        // At 540x960 a canvas unit is half a pixel: the track starts 85 px from the left, 177 px from the top.
+        var shot = new Png(InFolder("race-standings-running.png"));
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        var medals = new (int Score, Raylib_cs.Color Metal)[]
+        {
+            (1090, new(255, 196, 40, 255)), (760, new(196, 204, 216, 255)), (430, new(214, 128, 66, 255)), (100, new(96, 132, 184, 255)),
+        };
+        foreach (var (score, metal) in medals)
+        {
+            int x = (int)(85 + score / 1100f * 700f * 0.5f);
+            int near = CountBox(shot, x - 18, 160, x + 18, 196, c => Close(c, metal));
+            Assert.True(near > 40, $"no medal of score {score} at x {x} ({near} pixels of its metal)");
+        }
+        int you = (int)(85 + 100 / 1100f * 350f);
+        Assert.True(CountBox(shot, you - 30, 125, you + 30, 150, IsOrange) > 60, "no \"you\" pill over the player's badge");
     }
 
     [WindowFact]
@@ -113,12 +144,14 @@ public sealed class RaceAndSettingsTests : IDisposable
         Assert.Contains("press PlayGameButton", output);
     }
 
-    private static string FinishedRace(int playerScore)
+    // A joined race in rank order; the rivals last scored now, so loading credits them nothing.
+    private static string Race(bool finished, params (int Id, int Score)[] racers)
     {
         double now = (DateTime.UtcNow - new DateTime(1970, 1, 1, 8, 0, 0, DateTimeKind.Utc)).TotalSeconds;
-        string Participant(int id, int score, int place) => string.Create(CultureInfo.InvariantCulture,
-            $$"""{"Id":{{id}},"LastLevelFinishTime":{{now}},"Place":{{place}},"MaxScore":1100,"LastFinishLevel":14,"PreviousScore":{{score - 100}},"_score":{{score}}}""");
-        return $$"""{"_startTime":0,"_isFinished":true,"_participants":[{{Participant(0, playerScore, 1)}},{{Participant(3, 990, 2)}},{{Participant(2, 960, 3)}},{{Participant(1, 930, 4)}}],"_isPlayerJoined":true,"_lastFinishedLevel":14}""";
+        var participants = racers.Select((r, i) => string.Create(CultureInfo.InvariantCulture,
+            $$"""{"Id":{{r.Id}},"LastLevelFinishTime":{{now}},"Place":{{i + 1}},"MaxScore":1100,"LastFinishLevel":4,"PreviousScore":{{r.Score}},"_score":{{r.Score}}}"""));
+        string start = (finished ? 0 : now - 600).ToString(CultureInfo.InvariantCulture);
+        return $$"""{"_startTime":{{start}},"_isFinished":{{(finished ? "true" : "false")}},"_participants":[{{string.Join(",", participants)}}],"_isPlayerJoined":true,"_lastFinishedLevel":4}""";
     }
 
     private EncryptedPreferences Preferences() => new(new DataFolder(Data), new MemoryLog(), TimeProvider.System);
@@ -134,16 +167,20 @@ public sealed class RaceAndSettingsTests : IDisposable
 
     private static bool IsOrange(Raylib_cs.Color c) => c.R > 220 && c.G is > 110 and < 190 && c.B < 90;
 
-    private static int Count(Png png, int y0, int y1, Func<Raylib_cs.Color, bool> test)
+    private static int Count(Png png, int y0, int y1, Func<Raylib_cs.Color, bool> test) => CountBox(png, 0, y0, png.Width, y1, test);
+
+    private static int CountBox(Png png, int x0, int y0, int x1, int y1, Func<Raylib_cs.Color, bool> test)
     {
         int n = 0;
-        for (int y = y0; y < y1; y++)
+        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1); y++)
         {
-            for (int x = 0; x < png.Width; x++)
+            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1); x++)
             {
                 n += test(png[x, y]) ? 1 : 0;
             }
         }
         return n;
     }
+
+    private static bool Close(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 40;
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Liftwise.Engine;
+using Liftwise.LevelTools.Cli;
+using Liftwise.LevelTools.Headless;
 using Liftwise.Tests.Race;
 using Morvale.Core;
 using Morvale.FrameworkUI;
@@ -33,6 +35,7 @@ public sealed class GameSession : IDisposable
     private readonly bool _ownsContent;
     private readonly string _dataFolder;
     private readonly List<string> _gameEvents = new();
+    private readonly HeadlessPlatform _platform;
     private bool _keepFolders;
     private GameManager? _subscribed;
 
@@ -47,16 +50,8 @@ public sealed class GameSession : IDisposable
         _ownsContent = ownsContent;
         _dataFolder = dataFolder;
         Host = new GameHost(seed: 11, screenWidth, screenHeight);
-        var folder = new DataFolder(dataFolder);
-        Preferences = new EncryptedPreferences(folder, Log, RaceClock);
-        PlainPreferences = new FilePreferences(folder, Log, RaceClock);
-        Kit = new HeadlessPublishingKit(Calls);
-        Sdk = new HeadlessGameAnalyticsSdk(Calls);
-        var services = new PlatformServices(Kit, Sdk, Haptics, Reachability, new HeadlessUrlOpener(), Log, Preferences, PlainPreferences)
-        {
-            RaceClock = RaceClock,
-        };
-        App = GameBootstrap.Start(Host, services, GameBootstrap.LoadContent(contentFolder), options ?? new GameSceneOptions { DeveloperKeys = true });
+        _platform = new HeadlessPlatform(dataFolder, RaceClock);
+        App = GameBootstrap.Start(Host, _platform.Services, GameBootstrap.LoadContent(contentFolder), options ?? new GameSceneOptions { DeveloperKeys = true });
         Host.SceneLoaded += Watch;
         Watch();
         // The first frame runs the Start steps: the levels are created and the first touch is awaited.
@@ -68,24 +63,24 @@ public sealed class GameSession : IDisposable
     public AppLifetimeScope App { get; }
 
     /// <summary>The publishing kit's and the analytics SDK's calls, interleaved as they happened.</summary>
-    public CallRecorder Calls { get; } = new();
+    public CallRecorder Calls => _platform.Calls;
 
-    public HeadlessPublishingKit Kit { get; }
+    public HeadlessPublishingKit Kit => _platform.Kit;
 
-    public HeadlessGameAnalyticsSdk Sdk { get; }
+    public HeadlessGameAnalyticsSdk Sdk => _platform.Sdk;
 
-    public HeadlessHaptics Haptics { get; } = new();
+    public HeadlessHaptics Haptics => _platform.Haptics;
 
     /// <summary>Whether the game sees the internet; on unless a test switches it off.</summary>
-    public HeadlessReachability Reachability { get; } = new();
+    public HeadlessReachability Reachability => _platform.Reachability;
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => _platform.Log;
 
     public ManualTime RaceClock { get; } = new();
 
-    public EncryptedPreferences Preferences { get; }
+    public EncryptedPreferences Preferences => _platform.Preferences;
 
-    public FilePreferences PlainPreferences { get; }
+    public FilePreferences PlainPreferences => _platform.PlainPreferences;
 
     public DataStorer DataStorer => App.Container.Resolve<DataStorer>();
 
@@ -136,10 +131,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Where the middle of a floor of <paramref name="level"/> (the current one by default) shows on the screen.</summary>
     public Vector2 ScreenPointOf(int floor, Level? level = null)
     {
-        var part = (level ?? CurrentLevel).Floors[floor].Parts[0];
         var camera = Host.FindObjectOfType<GameplayCamera>() ?? throw new InvalidOperationException("No gameplay camera is loaded.");
-        var screen = camera.Camera.WorldToScreenPoint(part.Transform.Position + new Vector3(0f, 1f, 0f));
-        return new Vector2(screen.X, screen.Y);
+        return camera.ScreenPointOf((level ?? CurrentLevel).Floors[floor]);
     }
 
     /// <summary>Presses and releases over a floor of the current level: two frames.</summary>
@@ -289,8 +282,8 @@ public sealed class GameSession : IDisposable
     private static string WriteContent(string[] defaultLevels, string[] bonusLevels)
     {
         string folder = Directory.CreateTempSubdirectory("liftwise-content-").FullName;
-        CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(folder, "Settings"));
-        CopyDirectory(Path.Combine(ContentPaths.DataFolder, "Lang"), Path.Combine(folder, "Lang"));
+        Folders.Copy(Path.Combine(ContentPaths.DataFolder, "Settings"), Path.Combine(folder, "Settings"));
+        Folders.Copy(Path.Combine(ContentPaths.DataFolder, "Lang"), Path.Combine(folder, "Lang"));
         Directory.CreateDirectory(Path.Combine(folder, ContentPaths.LevelsFolder));
         var database = new JsonObject
         {
@@ -313,18 +306,6 @@ public sealed class GameSession : IDisposable
         return records;
     }
 
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (string directory in Directory.GetDirectories(from))
-        {
-            CopyDirectory(directory, Path.Combine(to, Path.GetFileName(directory)));
-        }
-    }
 
     private static void Delete(string folder)
     {

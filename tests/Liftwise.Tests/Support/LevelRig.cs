@@ -3,6 +3,7 @@ using System.Numerics;
 using Liftwise.Engine;
 using Liftwise.LevelTools.Generation;
 using Morvale.Core;
+using Morvale.Solving;
 
 namespace Liftwise.Tests.Support;
 
@@ -17,41 +18,24 @@ public sealed class LevelRig : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly List<(double Time, long Frame, string Name)> _events = new();
+    private readonly LevelBench _bench;
 
     private LevelRig(string file, string json, int screenWidth, int screenHeight, Action<DataStorer>? prepare, LevelTemplateKinds? kinds)
     {
-        Host = new GameHost(seed: 7, screenWidth, screenHeight);
         Settings = PuzzleSettings.Create();
         prepare?.Invoke(DataStorer);
-
         var template = new LevelTemplateLoader(Settings, kinds).Parse(file, json);
-        var database = Database = new LevelDatabase();
-        database.SetDefaultLevels(new[] { new LevelSettings { Id = 1, TemplateName = template.GameObject.Name, Template = template, Type = LevelType.Basic } });
-
-        var appScope = new ScopeBuilder(Host, "App")
-            .RegisterInstance(Settings)
-            .RegisterInstance(database)
-            .RegisterInstance(DataStorer)
-            .RegisterInstance<IHaptics>(Haptics)
-            .RegisterInstance<IAdsManager>(Ads)
-            .Build();
-
-        var cameraObject = Host.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>();
-        Camera = cameraObject.AddComponent<GameplayCamera>();
+        _bench = new LevelBench(Settings, template, LevelType.Basic, screenWidth, screenHeight, DataStorer, Haptics, Ads, seed: 7);
+        Host = _bench.Host;
+        Camera = _bench.Camera;
+        Factory = _bench.Factory;
+        Database = _bench.Database;
 
         var surface = InputSurface = Host.CreateObject("Input Surface");
         var canvas = surface.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         surface.AddComponent<Image>().Color = Color.Clear;
         surface.AddComponent<InputManager>();
-
-        var game = Host.CreateObject("Game");
-        var gameScope = game.AddComponent<LifetimeScope>();
-        gameScope.Build(appScope, builder => builder
-            .RegisterComponent(Camera)
-            .RegisterLazySingleton(scope => new LevelFactory(gameScope, scope, database, DataStorer, Settings, Camera)));
-        Factory = gameScope.Container.Resolve<LevelFactory>();
 
         Level = Factory.CreateBasicLevel(0);
         Camera.UpdateView(Level);
@@ -134,12 +118,7 @@ public sealed class LevelRig : IDisposable
     public void StartAt(int floor) => Level.StartGame(FloorAt(floor));
 
     /// <summary>Where <paramref name="floor"/> shows on the screen: the middle of its first wing.</summary>
-    public Vector2 ScreenPointOf(int floor)
-    {
-        var part = FloorAt(floor).Parts[0];
-        var screen = Camera.Camera.WorldToScreenPoint(part.Transform.Position + new Vector3(0f, 1f, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 ScreenPointOf(int floor) => Camera.ScreenPointOf(FloorAt(floor));
 
     /// <summary>Taps a floor through the screen: press and release, two frames.</summary>
     public void Tap(int floor) => TapAt(ScreenPointOf(floor));
@@ -201,7 +180,7 @@ public sealed class LevelRig : IDisposable
         }
     }
 
-    public void Dispose() => Host.LoadScene(_ => { });
+    public void Dispose() => _bench.Dispose();
 
     /// <summary>Adds an entry to <see cref="Events"/> at the current game time.</summary>
     public void Record(string name) => _events.Add((Time, Host.Time.FrameCount, name));

@@ -6,31 +6,33 @@ namespace Morvale.Solving;
 /// <summary>
 /// One level template made live the way the game makes it (application and game scopes, the level factory,
 /// the gameplay camera), in a host of its own that only moves when told to. The solver runs the game's
-/// exchange and fights on the instances it creates.
+/// exchange and fights on the instances it creates; the level tools frame levels with it, and the tests'
+/// level rig plays one through it.
 /// </summary>
 internal sealed class LevelBench : IDisposable
 {
     // Long enough for every walk, ride, turn, reveal, stop timer and fight wait to run out in one frame.
     private const float SettleStep = 60f;
 
-    private readonly LevelFactory _factory;
     private readonly LifetimeScope _gameScope;
 
-    public LevelBench(GameSettings settings, Level template, LevelType type, int screenWidth = 1080, int screenHeight = 1920)
+    /// <param name="dataStorer">The progress the level sees; by default one with no tutorial pending, so a tower
+    /// level is framed as closely as the camera ever frames it.</param>
+    public LevelBench(GameSettings settings, Level template, LevelType type, int screenWidth = 1080, int screenHeight = 1920,
+        DataStorer? dataStorer = null, IHaptics? haptics = null, IAdsManager? ads = null, int seed = 1)
     {
-        Host = new GameHost(seed: 1, screenWidth, screenHeight);
-        var database = new LevelDatabase();
+        Host = new GameHost(seed, screenWidth, screenHeight);
+        var database = Database = new LevelDatabase();
         database.SetDefaultLevels(new[] { new LevelSettings { Id = 1, TemplateName = template.GameObject.Name, Template = template, Type = type } });
-        // No tutorial is pending, so a tower level is framed as closely as the camera ever frames it.
-        var dataStorer = new DataStorer { IsVibrationsOn = false, IsShowTowerTutorial = false };
+        dataStorer ??= new DataStorer { IsVibrationsOn = false, IsShowTowerTutorial = false };
 
         Host.Pool.Prefill(settings.FloorMatchCompletedFX ?? throw new InvalidOperationException("The game settings have no FloorMatchCompletedFX."), 2);
         var app = new ScopeBuilder(Host, "Level bench")
             .RegisterInstance(settings)
             .RegisterInstance(database)
             .RegisterInstance(dataStorer)
-            .RegisterInstance<IHaptics>(new HeadlessHaptics())
-            .RegisterInstance<IAdsManager>(new NoAdsManager())
+            .RegisterInstance(haptics ?? new HeadlessHaptics())
+            .RegisterInstance(ads ?? new NoAdsManager())
             .Build();
 
         var cameraObject = Host.CreateObject("Main Camera");
@@ -40,15 +42,20 @@ internal sealed class LevelBench : IDisposable
         _gameScope.Build(app, builder => builder
             .RegisterComponent(camera)
             .RegisterLazySingleton(scope => new LevelFactory(_gameScope, scope, database, dataStorer, settings, camera)));
-        _factory = _gameScope.Container.Resolve<LevelFactory>();
+        Factory = _gameScope.Container.Resolve<LevelFactory>();
     }
 
     public GameHost Host { get; }
 
+    public LevelFactory Factory { get; }
+
+    /// <summary>The database the factory reads: one default level, the template's.</summary>
+    public LevelDatabase Database { get; }
+
     public GameplayCamera Camera { get; }
 
     /// <summary>A fresh, injected, active copy of the template, not yet started.</summary>
-    public Level CreateLevel() => _factory.CreateBasicLevel(0);
+    public Level CreateLevel() => Factory.CreateBasicLevel(0);
 
     /// <summary>Takes a level away at once, so the next frame does not run it.</summary>
     public void DestroyLevel(Level level)
