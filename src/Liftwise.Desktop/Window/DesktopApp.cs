@@ -207,6 +207,7 @@ public sealed class DesktopApp : IScriptTarget
 
             bool minimized = Raylib.IsWindowMinimized();
             bool focused = Raylib.IsWindowFocused();
+            _services.Sounds.Muted = minimized;
             UpdatePause(focused, minimized);
             UpdateSize();
             _script?.BeforeFrame(this, _host.Time.RealTime);

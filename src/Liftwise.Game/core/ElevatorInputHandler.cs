@@ -36,6 +36,7 @@ public sealed class ElevatorInputHandler : Behaviour
         }
         if (FloorAt(host, _gameplayCamera, args.ScreenPosition) is { } floor)
         {
+            Sounds.Play(SoundCue.FloorTap);
             _elevator.MoveTo(floor);
         }
     }
