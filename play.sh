@@ -15,10 +15,28 @@ desktop_packages play
 
 # Built outside the source folders, so a build here never disturbs one in progress elsewhere. Nothing
 # newer than the last build (bin and obj folders aside) means nothing to build: the game starts at once.
-game=artifacts/bin/Liftwise.Desktop/release/Liftwise.Desktop.dll
+# Published self-contained and compiled ahead of time as one composite image with the runtime, so the
+# window opens without waiting for the just-in-time compiler (the first publish takes a minute).
+case "$(uname -s)-$(uname -m)" in
+    Linux-x86_64) rid=linux-x64 ;;
+    Linux-aarch64) rid=linux-arm64 ;;
+    Darwin-arm64) rid=osx-arm64 ;;
+    Darwin-x86_64) rid=osx-x64 ;;
+    *) rid="" ;;
+esac
+if [ -n "$rid" ]; then
+    game=artifacts/publish/Liftwise.Desktop/release_$rid/Liftwise.Desktop
+    build=(dotnet publish src/Liftwise.Desktop/Liftwise.Desktop.csproj -c Release --nologo -v quiet --artifacts-path artifacts
+        -r "$rid" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true)
+    run=("$game")
+else
+    game=artifacts/bin/Liftwise.Desktop/release/Liftwise.Desktop.dll
+    build=(dotnet build src/Liftwise.Desktop/Liftwise.Desktop.csproj -c Release --nologo -v quiet --artifacts-path artifacts)
+    run=(dotnet "$game")
+fi
 if [ ! -f "$game" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -newer "$game" -type f -print -quit)" ]; then
-    dotnet build src/Liftwise.Desktop/Liftwise.Desktop.csproj -c Release --nologo -v quiet --artifacts-path artifacts
+    "${build[@]}"
     touch "$game"
 fi
 export LIFTWISE_LAUNCHER="$PWD/play.sh"
-exec dotnet "$game" "$@"
+exec "${run[@]}" "$@"

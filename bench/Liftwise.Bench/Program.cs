@@ -1,3 +1,15 @@
 using BenchmarkDotNet.Running;
+using Liftwise.Bench.Comparison;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return args switch
+{
+    ["bare", .. var rest] => BareLoop.Run(rest),
+    ["compare", .. var rest] => ComparisonBenchmark.Run(rest),
+    _ => Run(args),
+};
+
+static int Run(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

@@ -10,15 +10,11 @@ internal sealed class FontSizes : IDisposable
     /// <summary>The rungs in framebuffer pixels; larger texts scale the largest up.</summary>
     public static readonly int[] Ladder = [12, 16, 20, 26, 34, 44, 56, 72, 92, 120, 156];
 
-    private readonly byte[]? _face;
-    private readonly GlyphSet _glyphs;
+    private readonly Func<int, GameFont> _load;
     private readonly GameFont?[] _loaded = new GameFont?[Ladder.Length];
 
-    public FontSizes(byte[]? face, GlyphSet glyphs)
-    {
-        _face = face;
-        _glyphs = glyphs;
-    }
+    /// <param name="load">Loads the font at a rung's pixel size.</param>
+    public FontSizes(Func<int, GameFont> load) => _load = load;
 
     /// <summary>The font to draw a text of <paramref name="size"/> framebuffer pixels with.</summary>
     public GameFont For(float size) => At(Rung(size));
@@ -36,7 +32,7 @@ internal sealed class FontSizes : IDisposable
         return Ladder.Length - 1;
     }
 
-    private GameFont At(int rung) => _loaded[rung] ??= GameFont.Load(_face, _glyphs, Ladder[rung]);
+    private GameFont At(int rung) => _loaded[rung] ??= _load(Ladder[rung]);
 
     public void Dispose()
     {

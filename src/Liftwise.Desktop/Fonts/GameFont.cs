@@ -29,18 +29,18 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>True when the built-in pixel font stands in (no usable font file).</summary>
     public bool IsFallback { get; }
 
-    /// <summary>Loads <paramref name="face"/> (a single .ttf/.otf face) for the codepoints of <paramref name="glyphs"/>. Main thread, after the window opened.</summary>
-    public static GameFont Load(byte[]? face, GlyphSet glyphs, int size)
+    /// <summary>Uploads <paramref name="atlas"/>; without one the built-in pixel font stands in. Main thread, after the window opened.</summary>
+    public static GameFont FromAtlas(FontAtlas? atlas)
     {
         var fallback = Raylib.GetFontDefault();
-        if (face is null)
+        if (atlas is null)
         {
             return new GameFont(fallback, true);
         }
-        int[] codepoints = glyphs.Codepoints;
-        var font = Raylib.LoadFontFromMemory(".ttf", face, size, codepoints, codepoints.Length);
+        var font = atlas.Upload();
         if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
         {
+            Raylib.UnloadFont(font);
             return new GameFont(fallback, true);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -3,9 +3,11 @@ using Raylib_cs;
 
 namespace Liftwise.Desktop.Rendering;
 
-/// <summary>Owns the shader of the world mesh: one directional light plus ambient, per-vertex normals.</summary>
+/// <summary>Owns the shader of the world mesh: one directional light plus ambient, lit at the vertices.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lit per vertex: the software rasteriser then only interpolates a colour per pixel. The boxes' faces
+    // carry one normal each and the capsules are small on screen, so nothing shows the difference.
     private const string Vertex =
         """
         #version 330
@@ -13,12 +15,16 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform float ambient;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
+            vec3 n = normalize(vertexNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            // A little light from below keeps faces turned away from the sun readable.
+            float fill = 0.15 * max(dot(n, lightDir), 0.0);
+            fragColor = vec4(vertexColor.rgb * (ambient + (1.0 - ambient) * diffuse + fill), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -26,18 +32,11 @@ internal sealed class LitShader : IDisposable
     private const string Fragment =
         """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 lightDir;
-        uniform float ambient;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            // A little light from below keeps faces turned away from the sun readable.
-            float fill = 0.15 * max(dot(n, lightDir), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambient + (1.0 - ambient) * diffuse + fill), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

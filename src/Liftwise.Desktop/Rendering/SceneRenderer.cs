@@ -15,6 +15,7 @@ namespace Liftwise.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly SkyShader _sky = new();
     private readonly DynamicMesh _mesh;
     private readonly MeshBatch _batch = new();
     private readonly FigurePainter _figures = new();
@@ -26,11 +27,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Canvas> _worldCanvases = new();
     private readonly List<Canvas> _screenCanvases = new();
 
-    public SceneRenderer(FontSizes fonts)
+    /// <param name="cacheFolder">Where pictures that are slow to draw are kept between runs; null to draw them every time.</param>
+    /// <param name="warning">Told when that cache cannot be written.</param>
+    public SceneRenderer(FontSizes fonts, string? cacheFolder = null, Action<string>? warning = null)
     {
         _shader = new LitShader();
         _mesh = new DynamicMesh(_shader);
-        _ui = new UiPainter(fonts);
+        _ui = new UiPainter(fonts, cacheFolder, warning);
     }
 
     /// <summary>Vertices of the last frame's world mesh.</summary>
@@ -46,8 +49,9 @@ internal sealed class SceneRenderer : IDisposable
         // The host's screen is the framebuffer the window has this frame.
         int width = host.Screen.Width, height = host.Screen.Height;
         LastFrameMoved = false;
+        // The clear resets the depth buffer too, which the world needs.
         Raylib.ClearBackground(Shades.ToRaylib(Shades.SkyBottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
+        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
         Collect(host);
 
         if (SceneView.MainCamera(host) is { } camera)
@@ -193,7 +197,12 @@ internal sealed class SceneRenderer : IDisposable
         _uiParticles.Clear();
         _worldCanvases.Clear();
         _screenCanvases.Clear();
-        foreach (var root in host.AllRoots)
+        // The two lists one after the other: the concatenation would allocate every frame.
+        foreach (var root in host.PersistentRoots)
+        {
+            Walk(root);
+        }
+        foreach (var root in host.SceneRoots)
         {
             Walk(root);
         }
@@ -234,5 +243,6 @@ internal sealed class SceneRenderer : IDisposable
         _ui.Dispose();
         _mesh.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 }

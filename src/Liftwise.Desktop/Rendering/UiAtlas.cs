@@ -7,7 +7,8 @@ namespace Liftwise.Desktop.Rendering;
 /// The two textures the UI draws from apart from text (flat fills use the window library's one-texel
 /// default texture). The shape texture holds the round shapes at six corner sizes with soft edges; a shape is only ever drawn at half to
 /// full size, so plain bilinear filtering (cheap for the software rasteriser) keeps it smooth. The icon
-/// texture holds every icon drawn once at 256 texels, mipmapped so icons stay smooth at any size.
+/// texture holds every icon drawn once at 256 texels, mipmapped so icons stay smooth at any size; it is
+/// kept in the cache folder, since drawing and mipmapping it is slow on a software rasteriser.
 /// Built on the window's thread, disposed before the window closes.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
@@ -19,19 +20,21 @@ internal sealed unsafe class UiAtlas : IDisposable
     private const int Gap = 2;
     private static readonly int[] Corners = [4, 8, 16, 32, 64, 128];
 
-    private RenderTexture2D _icons;
+    private Texture2D _icons;
     private Texture2D _shapes;
     private readonly Dictionary<string, UvRect> _iconCells = new(StringComparer.OrdinalIgnoreCase);
     private readonly UvRect[,] _shapeCells = new UvRect[Enum.GetValues<ShapeKind>().Length, Corners.Length];
     private bool _disposed;
 
-    public UiAtlas()
+    /// <param name="cacheFolder">Where the icon texture is kept between runs; null to draw it every time.</param>
+    /// <param name="warning">Told when the cache cannot be written.</param>
+    public UiAtlas(string? cacheFolder = null, Action<string>? warning = null)
     {
-        DrawIcons();
+        LoadIcons(cacheFolder, warning ?? (_ => { }));
         UploadShapes();
     }
 
-    public Texture2D Icons => _icons.Texture;
+    public Texture2D Icons => _icons;
 
     public Texture2D Shapes => _shapes;
 
@@ -52,14 +55,48 @@ internal sealed unsafe class UiAtlas : IDisposable
         return _shapeCells[(int)kind, i];
     }
 
-    // Render targets are stored bottom up: an icon's v runs from high at its top to low at its bottom.
-    private void DrawIcons()
+    private void LoadIcons(string? cacheFolder, Action<string> warning)
     {
         var names = UiIcons.Names;
         int rows = (names.Count + IconColumns - 1) / IconColumns;
         int width = IconColumns * IconCell, height = rows * IconCell;
-        _icons = Raylib.LoadRenderTexture(width, height);
-        Raylib.BeginTextureMode(_icons);
+        // The icons are drawn by this assembly's code: a new build draws them afresh.
+        string key = $"{Fonts.FontStore.SourcesKey([typeof(UiAtlas).Assembly.Location])}|{IconCell}|{string.Join(',', names)}";
+        string? path = cacheFolder is null ? null : Path.Combine(cacheFolder, "icons.bin");
+        var image = path is null ? null : ImageCache.Read(path, key);
+        if (image is not { } picture || picture.Width != width || picture.Height != height)
+        {
+            if (image is { } wrong)
+            {
+                Raylib.UnloadImage(wrong);
+            }
+            picture = DrawIcons(names, width, height);
+            if (path is not null)
+            {
+                ImageCache.Write(path, key, picture, warning);
+            }
+        }
+        // Render targets are stored bottom up, and the picture was read back as stored: an icon's v runs
+        // from high at its top to low at its bottom.
+        for (int n = 0; n < names.Count; n++)
+        {
+            int x = n % IconColumns * IconCell, y = n / IconColumns * IconCell;
+            _iconCells[names[n]] = new UvRect(
+                new Vector2(x / (float)width, 1f - y / (float)height),
+                new Vector2((x + IconCell) / (float)width, 1f - (y + IconCell) / (float)height));
+        }
+        _icons = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
+        Raylib.SetTextureFilter(_icons, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(_icons, TextureWrap.Clamp);
+    }
+
+    // Drawn into a render target, read back, and mipmapped on the processor, so a picture from the cache
+    // and a fresh one are the same.
+    private static Image DrawIcons(IReadOnlyList<string> names, int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
         // Transparent white, so filtering towards the empty texels around an icon does not darken its rim.
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         for (int n = 0; n < names.Count; n++)
@@ -67,14 +104,12 @@ internal sealed unsafe class UiAtlas : IDisposable
             int x = n % IconColumns * IconCell, y = n / IconColumns * IconCell;
             var box = new Rectangle(x + IconInset, y + IconInset, IconCell - 2 * IconInset, IconCell - 2 * IconInset);
             UiIcons.TryDraw(names[n], box, new Color(255, 255, 255, 255));
-            _iconCells[names[n]] = new UvRect(
-                new Vector2(x / (float)width, 1f - y / (float)height),
-                new Vector2((x + IconCell) / (float)width, 1f - (y + IconCell) / (float)height));
         }
         Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref _icons.Texture);
-        Raylib.SetTextureFilter(_icons.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(_icons.Texture, TextureWrap.Clamp);
+        var picture = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageMipmaps(ref picture);
+        return picture;
     }
 
     private void UploadShapes()
@@ -133,6 +168,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
         _disposed = true;
         Raylib.UnloadTexture(_shapes);
-        Raylib.UnloadRenderTexture(_icons);
+        Raylib.UnloadTexture(_icons);
     }
 }

@@ -21,12 +21,18 @@ internal sealed class UiPainter : IDisposable
     private const float DefaultRounding = 24f;
 
     private readonly FontSizes _fonts;
-    private readonly UiAtlas _atlas = new();
+    private readonly UiAtlas _atlas;
     private readonly HashSet<string> _unknownSprites = new();
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
     private readonly List<DrawItem> _items = new();
 
-    public UiPainter(FontSizes fonts) => _fonts = fonts;
+    /// <param name="cacheFolder">Where pictures that are slow to draw are kept between runs; null to draw them every time.</param>
+    /// <param name="warning">Told when that cache cannot be written.</param>
+    public UiPainter(FontSizes fonts, string? cacheFolder = null, Action<string>? warning = null)
+    {
+        _fonts = fonts;
+        _atlas = new UiAtlas(cacheFolder, warning);
+    }
 
     /// <summary>Sprite names without a drawing of their own; each is reported once, by the caller.</summary>
     public IReadOnlyCollection<string> UnknownSprites => _unknownSprites;

@@ -9,6 +9,7 @@ using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Rendering;
 using Liftwise.Desktop.Scripting;
 using Liftwise.Engine;
+using Morvale.Core;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Window;
@@ -96,7 +97,7 @@ public sealed class DesktopApp : IScriptTarget
         try
         {
             fonts = LoadFonts(_services.Log);
-            renderer = new SceneRenderer(fonts);
+            renderer = new SceneRenderer(fonts, CacheFolder, _services.Log.Warning);
             // The ads and the save notice draw from the 72-pixel rung, as the one font they were made for.
             var font = fonts.For(72f);
             var overlay = new HouseAdRenderer(font);
@@ -117,6 +118,14 @@ public sealed class DesktopApp : IScriptTarget
         {
             _services.Log.Error(e.Message);
             exitCode = ExitCodes.BadOption;
+        }
+        catch (ContentException e)
+        {
+            // A level template is read when its level is first needed; a malformed one ends the game there,
+            // naming the file and the field, as a malformed file at start-up does.
+            _services.Log.Error($"cannot go on: {e.Message}");
+            Console.Error.WriteLine($"Liftwise: cannot go on: {e.Message}");
+            exitCode = ExitCodes.BadContent;
         }
         finally
         {
@@ -205,6 +214,7 @@ public sealed class DesktopApp : IScriptTarget
                 return;
             }
 
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             bool minimized = Raylib.IsWindowMinimized();
             bool focused = Raylib.IsWindowFocused();
             _services.Sounds.Muted = minimized;
@@ -237,8 +247,10 @@ public sealed class DesktopApp : IScriptTarget
                 }
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
+                _report.Presented();
                 ReportUnknownSprites(renderer);
-                _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
             else
             {
@@ -281,19 +293,23 @@ public sealed class DesktopApp : IScriptTarget
         _signalled = true;
     }
 
-    private static FontSizes LoadFonts(ILog log)
+    // What start-up would otherwise make again every time (the font's sizes, the icons), in the data folder.
+    private string CacheFolder => Path.Combine(_folder.Path, "cache");
+
+    private FontSizes LoadFonts(ILog log)
     {
-        var texts = DesktopTexts.Collect();
-        var choice = FontChooser.Choose(texts, FontLocator.Candidates(), log.Warning);
-        if (choice.Candidate is { } candidate)
+        string[] sources = [typeof(Category).Assembly.Location, typeof(DesktopTexts).Assembly.Location, DesktopTexts.ContentFolder];
+        var store = FontStore.Open(CacheFolder, sources,
+            () => FontChooser.Choose(DesktopTexts.Collect(), FontLocator.Candidates(), log.Warning), log.Warning);
+        if (store.Candidate is { } candidate)
         {
-            log.Info($"font {candidate.Path} (face {candidate.Index}, {candidate.Family}), {choice.Glyphs.Codepoints.Length} glyphs");
+            log.Info($"font {candidate.Path} (face {candidate.Index}, {candidate.Family}), {store.Codepoints.Length} glyphs{(store.FromCache ? ", from the cache" : "")}");
         }
-        if (choice.TextsWithMissingGlyphs.Count > 0)
+        if (store.TextsWithMissingGlyphs.Count > 0)
         {
-            log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", choice.TextsWithMissingGlyphs)}");
+            log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", store.TextsWithMissingGlyphs)}");
         }
-        var fonts = new FontSizes(choice.Face, choice.Glyphs);
+        var fonts = new FontSizes(size => GameFont.FromAtlas(store.Atlas(size)));
         if (fonts.For(72f).IsFallback)
         {
             log.Warning("no usable font could be loaded; texts use the built-in pixel font");

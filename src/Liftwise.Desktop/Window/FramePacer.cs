@@ -25,14 +25,12 @@ public sealed class FramePacer
         double now = Now;
         // After a stall, start counting again instead of racing to catch up.
         _nextFrame = _nextFrame + period < now ? now : _nextFrame + period;
-        double remaining = _nextFrame - Now;
-        if (remaining > 0.002)
+        // A sleep, never a spin: the schedule is absolute, so a wake-up a little early or late is made good
+        // by the next frame, and the processor stays free for the rasteriser's threads.
+        int milliseconds = (int)Math.Round((_nextFrame - Now) * 1000.0);
+        if (milliseconds > 0)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
-        }
-        while (Now < _nextFrame)
-        {
-            Thread.SpinWait(64);
+            Thread.Sleep(milliseconds);
         }
     }
 }

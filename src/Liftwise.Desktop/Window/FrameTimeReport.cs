@@ -11,11 +11,19 @@ public sealed class FrameTimeReport
 
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
+    private readonly List<double> _allocated = new();
     private int _seen;
+    private long? _firstFrameUnixMs;
 
     public int Count => _update.Count;
 
-    public void Add(double updateMs, double drawMs)
+    /// <summary>Notes the wall-clock instant the first frame was presented; later calls keep the first.</summary>
+    public void Presented() => _firstFrameUnixMs ??= DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <param name="updateMs">The game's update.</param>
+    /// <param name="drawMs">BeginDrawing to EndDrawing, the buffer swap included.</param>
+    /// <param name="allocatedBytes">Managed memory the frame allocated on the window's thread.</param>
+    public void Add(double updateMs, double drawMs, long allocatedBytes = 0)
     {
         if (_seen++ < WarmUpFrames)
         {
@@ -23,6 +31,7 @@ public sealed class FrameTimeReport
         }
         _update.Add(updateMs);
         _draw.Add(drawMs);
+        _allocated.Add(allocatedBytes);
     }
 
     /// <summary>Nearest-rank percentile of sorted-on-demand samples; NaN without samples.</summary>
@@ -46,6 +55,13 @@ public sealed class FrameTimeReport
         Line(text, "update", _update);
         Line(text, "draw", _draw);
         Line(text, "update+draw", total);
+        text.Append(CultureInfo.InvariantCulture,
+            $"allocated per frame: p50 {Percentile(_allocated, 50):F0} B, p95 {Percentile(_allocated, 95):F0} B, max {Percentile(_allocated, 100):F0} B\n");
+        if (_firstFrameUnixMs is long first)
+        {
+            // Wall clock, so a benchmark that started the process can tell the time to the first picture.
+            text.Append(CultureInfo.InvariantCulture, $"first frame presented at unix ms {first}\n");
+        }
         return text.ToString();
     }
 

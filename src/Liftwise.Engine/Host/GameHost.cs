@@ -74,10 +74,10 @@ public sealed partial class GameHost
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The roots of the current scene, in sibling order.</summary>
-    public IReadOnlyList<GameObject> SceneRoots => _sceneRoots;
+    public ListView<GameObject> SceneRoots => new(_sceneRoots);
 
     /// <summary>The roots that survive scene loads.</summary>
-    public IReadOnlyList<GameObject> PersistentRoots => _persistentRoots;
+    public ListView<GameObject> PersistentRoots => new(_persistentRoots);
 
     /// <summary>Every live root, persistent ones first.</summary>
     public IEnumerable<GameObject> AllRoots => _persistentRoots.Concat(_sceneRoots);
@@ -255,10 +255,17 @@ public sealed partial class GameHost
     /// <summary>First live component of type T anywhere in the host (persistent objects first).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in AllRoots)
+        // The two lists in turn, not AllRoots: games call this every frame, and the concatenation allocates.
+        foreach (var root in _persistentRoots)
         {
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        foreach (var root in _sceneRoots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }

@@ -56,7 +56,7 @@ public sealed class GameObject
     }
 
     /// <summary>Components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Sets the own active flag; the lifecycle of this subtree follows.</summary>
     public void SetActive(bool active)

@@ -119,11 +119,18 @@ public sealed class Canvas : Behaviour
     public List<Graphic> GetGraphicsInDrawOrder()
     {
         var list = new List<Graphic>();
+        CollectGraphicsInDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="list"/>, which is cleared first.</summary>
+    internal void CollectGraphicsInDrawOrder(List<Graphic> list)
+    {
+        list.Clear();
         if (GameObject.ActiveInHierarchy)
         {
             Collect(GameObject, list);
         }
-        return list;
     }
 
     /// <summary>Places a screen-space canvas on the screen and lays out its whole tree.</summary>

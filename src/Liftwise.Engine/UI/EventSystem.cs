@@ -23,8 +23,19 @@ public sealed class EventSystem
     private readonly GameHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, PointerEventData> _pointers = new();
+    // Reused by the ray casts, which run for every pointer and every hovered button each frame.
+    private readonly List<Canvas> _drawOrder = new();
+    private readonly Dictionary<Canvas, float> _depth = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly Comparison<Canvas> _byDrawOrder;
+    private readonly List<Canvas> _layoutCopy = new();
+    private bool _laying;
 
-    internal EventSystem(GameHost host) => _host = host;
+    internal EventSystem(GameHost host)
+    {
+        _host = host;
+        _byDrawOrder = CompareDrawOrder;
+    }
 
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -41,31 +52,51 @@ public sealed class EventSystem
     /// <summary>Enabled root canvases from the bottom of the drawing order to the top.</summary>
     public List<Canvas> GetRootCanvasesInDrawOrder()
     {
-        var roots = _canvases.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).ToList();
-        var depth = roots.ToDictionary(c => c, c => c.ViewDepth);
-        roots.Sort((a, b) =>
+        FillDrawOrder();
+        return new List<Canvas>(_drawOrder);
+    }
+
+    private void FillDrawOrder()
+    {
+        _drawOrder.Clear();
+        _depth.Clear();
+        foreach (var canvas in _canvases)
         {
-            int c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
             {
-                return c;
+                _drawOrder.Add(canvas);
+                _depth[canvas] = canvas.ViewDepth;
             }
-            c = a.IsOverlay.CompareTo(b.IsOverlay);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = depth[b].CompareTo(depth[a]);
-            return c != 0 ? c : HierarchyOrder.Compare(_host, a.Transform, b.Transform);
-        });
-        return roots;
+        }
+        _drawOrder.Sort(_byDrawOrder);
+    }
+
+    private int CompareDrawOrder(Canvas a, Canvas b)
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = a.IsOverlay.CompareTo(b.IsOverlay);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = _depth[b].CompareTo(_depth[a]);
+        return c != 0 ? c : HierarchyOrder.Compare(_host, a.Transform, b.Transform);
     }
 
     /// <summary>Every graphic under <paramref name="screenPosition"/> pixels, topmost first.</summary>
-    public List<RaycastResult> RaycastAll(Vector2 screenPosition) => Raycast(screenPosition, firstOnly: false);
+    public List<RaycastResult> RaycastAll(Vector2 screenPosition)
+    {
+        var results = new List<RaycastResult>();
+        Raycast(screenPosition, results);
+        return results;
+    }
 
     /// <summary>The topmost graphic under <paramref name="screenPosition"/> pixels; an invalid result when there is none.</summary>
-    public RaycastResult Raycast(Vector2 screenPosition) => Raycast(screenPosition, firstOnly: true).FirstOrDefault();
+    public RaycastResult Raycast(Vector2 screenPosition) => Raycast(screenPosition, null);
 
     /// <summary>
     /// The object the UI ray cast reports under the pointer: this frame's result while the pointer is
@@ -95,12 +126,28 @@ public sealed class EventSystem
     /// <summary>Places every screen-space canvas on the current screen and lays out every canvas tree.</summary>
     public void UpdateLayout()
     {
-        foreach (var canvas in _canvases.ToArray())
+        // A copy, since a refresh may enable or disable canvases; the reused one unless a refresh lays out again.
+        var canvases = _laying ? new List<Canvas>(_canvases) : _layoutCopy;
+        bool outermost = !_laying;
+        _laying = true;
+        try
         {
-            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            if (outermost)
             {
-                canvas.Refresh();
+                _layoutCopy.Clear();
+                _layoutCopy.AddRange(_canvases);
             }
+            foreach (var canvas in canvases)
+            {
+                if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+                {
+                    canvas.Refresh();
+                }
+            }
+        }
+        finally
+        {
+            _laying = outermost ? false : _laying;
         }
     }
 
@@ -237,28 +284,35 @@ public sealed class EventSystem
         data.Dragging = false;
     }
 
-    private List<RaycastResult> Raycast(Vector2 screen, bool firstOnly)
+    // Adds every hit to all, topmost first, and returns the first; with no list it stops at the first.
+    private RaycastResult Raycast(Vector2 screen, List<RaycastResult>? all)
     {
-        var results = new List<RaycastResult>();
-        var canvases = GetRootCanvasesInDrawOrder();
-        for (int c = canvases.Count - 1; c >= 0; c--)
+        FillDrawOrder();
+        RaycastResult first = default;
+        for (int c = _drawOrder.Count - 1; c >= 0; c--)
         {
-            var canvas = canvases[c];
-            var graphics = canvas.GetGraphicsInDrawOrder();
-            for (int g = graphics.Count - 1; g >= 0; g--)
+            var canvas = _drawOrder[c];
+            canvas.CollectGraphicsInDrawOrder(_graphics);
+            for (int g = _graphics.Count - 1; g >= 0; g--)
             {
-                var graphic = graphics[g];
-                if (graphic.IsRaycastHit(screen))
+                var graphic = _graphics[g];
+                if (!graphic.IsRaycastHit(screen))
                 {
-                    results.Add(new RaycastResult(graphic, screen, WorldPoint(canvas, graphic, screen)));
-                    if (firstOnly)
-                    {
-                        return results;
-                    }
+                    continue;
                 }
+                var hit = new RaycastResult(graphic, screen, WorldPoint(canvas, graphic, screen));
+                if (all is null)
+                {
+                    return hit;
+                }
+                if (all.Count == 0)
+                {
+                    first = hit;
+                }
+                all.Add(hit);
             }
         }
-        return results;
+        return first;
     }
 
     private static Vector3 WorldPoint(Canvas canvas, Graphic graphic, Vector2 screen)

@@ -3,34 +3,43 @@ namespace Liftwise.Engine;
 /// <summary>Compares objects by their place in a depth-first walk of the host's tree (persistent roots first).</summary>
 internal static class HierarchyOrder
 {
+    // Walks up from both instead of building their paths: canvases are sorted with this every frame.
     public static int Compare(GameHost host, Transform a, Transform b)
     {
-        var pathA = Path(host, a);
-        var pathB = Path(host, b);
-        for (int i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (int d = depthA; d > depthB; d--)
         {
-            int c = pathA[i].CompareTo(pathB[i]);
-            if (c != 0)
-            {
-                return c;
-            }
+            x = x.Parent!;
         }
-        // An ancestor comes before its descendants.
-        return pathA.Count.CompareTo(pathB.Count);
+        for (int d = depthB; d > depthA; d--)
+        {
+            y = y.Parent!;
+        }
+        if (x == y)
+        {
+            // One holds the other: an ancestor comes before its descendants.
+            return depthA.CompareTo(depthB);
+        }
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        return x.Parent is null
+            ? RootIndex(host, x.GameObject).CompareTo(RootIndex(host, y.GameObject))
+            : x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
     }
 
-    private static List<int> Path(GameHost host, Transform t)
+    private static int Depth(Transform t)
     {
-        var path = new List<int>();
-        var current = t;
-        while (current.Parent is not null)
+        int depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent)
         {
-            path.Add(current.GetSiblingIndex());
-            current = current.Parent;
+            depth++;
         }
-        path.Add(RootIndex(host, current.GameObject));
-        path.Reverse();
-        return path;
+        return depth;
     }
 
     private static int RootIndex(GameHost host, GameObject root)

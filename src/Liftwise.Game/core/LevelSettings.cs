@@ -10,8 +10,24 @@ public sealed class LevelSettings
     /// <summary>Name of the level's template file, filled by level authoring.</summary>
     public string TemplateName = "";
 
-    /// <summary>The <see cref="Level"/> on the root of the level's template.</summary>
-    public Level? Template;
+    private Lazy<Level?>? _template;
+
+    /// <summary>
+    /// The <see cref="Level"/> on the root of the level's template. Content loading leaves it to be built the
+    /// first time it is asked for, so start-up builds only the levels it shows; a malformed template throws
+    /// its <see cref="ContentException"/> here.
+    /// </summary>
+    public Level? Template
+    {
+        get => _template?.Value;
+        set => _template = value is null ? null : new Lazy<Level?>(() => value);
+    }
+
+    /// <summary>Whether <see cref="Template"/> has been built (or was given).</summary>
+    public bool IsTemplateBuilt => _template is null || _template.IsValueCreated;
+
+    // Records naming one template share one build of it, as they would share an asset.
+    internal void BuildTemplateWith(Lazy<Level?> template) => _template = template;
 
     public LevelType Type;
 

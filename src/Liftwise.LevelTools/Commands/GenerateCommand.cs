@@ -68,7 +68,7 @@ internal static class GenerateCommand
             Folders.Copy(Path.Combine(contentFolder, "Settings"), Path.Combine(copy, "Settings"));
             File.WriteAllText(Path.Combine(copy, "LevelDatabase.json"), """{ "DefaultLevels": [ { "Id": 0, "TemplateName": "Placeholder", "Type": "Basic" } ], "BonusLevels": [ { "Id": 1, "TemplateName": "Placeholder", "Type": "Bonus" } ] }""");
             var placeholder = new GameObject("Placeholder").AddComponent<BasicLevel>();
-            return GameSettingsLoader.Load(copy, GameBootstrap.CreateTemplateCatalog(), _ => _ => placeholder);
+            return GameSettingsLoader.Load(copy, GameBootstrap.CreateTemplateCatalog(), _ => LevelTemplateSource.Eager(_ => placeholder));
         }
         finally
         {

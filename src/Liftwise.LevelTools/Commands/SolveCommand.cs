@@ -1,6 +1,7 @@
 using Liftwise.LevelTools.Cli;
-using Morvale.Solving;
+using Liftwise.LevelTools.Headless;
 using Morvale.Core;
+using Morvale.Solving;
 
 namespace Liftwise.LevelTools.Commands;
 
@@ -23,6 +24,10 @@ internal static class SolveCommand
 
         output.WriteLine($"{Path.GetFileName(file)}: {LevelSolver.KindOf(template)}, {template.GameObject.GetComponentsInChildren<Floor>(true).Count} floors");
         output.WriteLine(template.ToString());
+        foreach (var extent in Framing.Extents(content.GameSettings, template))
+        {
+            output.WriteLine($"framed at {extent.Describe()}{(extent.Inside ? "" : ": leaves the screen")}");
+        }
         output.WriteLine(solution.Kind switch
         {
             SolutionKind.Exact when template is TowerLevel => $"order of floors: {string.Join(' ', solution.Taps)} ({solution.Steps} taps)",

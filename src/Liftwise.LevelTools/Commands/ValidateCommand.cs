@@ -19,6 +19,9 @@ internal static class ValidateCommand
         arguments.RequirePositional(0, "");
         var clock = Stopwatch.StartNew();
         var content = GameBootstrap.LoadContent(ContentSource.Folder(arguments));
+        // The game builds a template when its level is first played; here every one is built at once, so a
+        // malformed one stops the run with its file and field.
+        content.BuildAllLevelTemplates();
         var settings = content.GameSettings;
         var levels = ContentSource.Levels(settings.LevelDatabase!).ToList();
 

@@ -61,7 +61,7 @@ internal sealed partial class ContentFuzz : IDisposable
     public Report Run(int mutations, Action<string>? progress = null)
     {
         // The untouched copy must load, or every refusal below would mean nothing.
-        GameBootstrap.LoadContent(_folder);
+        GameBootstrap.LoadContent(_folder).BuildAllLevelTemplates();
         var files = _originals.Keys.ToList();
         var failures = new List<string>();
         int loaded = 0, refused = 0;
@@ -107,7 +107,7 @@ internal sealed partial class ContentFuzz : IDisposable
                 }
                 else
                 {
-                    GameBootstrap.LoadContent(_folder);
+                    GameBootstrap.LoadContent(_folder).BuildAllLevelTemplates();
                 }
             }
             catch (Exception e)

@@ -20,6 +20,9 @@ public sealed class HardConditionsTests : IDisposable
         Directory.CreateDirectory(kept);
         var (first, firstOutput) = GameProcess.Run(["--data-dir", stage, "--frames", "5"], Timeout);
         Assert.True(first == 0, firstOutput);
+        // The start-up cache is far larger than the small disk; without it the game draws its fonts and icons
+        // afresh, and its failure to write them back is only a warning.
+        Directory.Delete(Path.Combine(stage, "cache"), recursive: true);
 
         // On the small disk: the saved records of the first run, then no room at all (a fresh log and journal
         // would need room for their first line). The game runs there twice: full, then with room again.
@@ -59,7 +62,11 @@ public sealed class HardConditionsTests : IDisposable
         Assert.True(game.WaitForExit(Timeout) == 0, game.Output);
 
         var lines = File.ReadAllLines(trace);
-        var renames = lines.Select((line, i) => (line, i)).Where(l => l.line.Contains("rename", StringComparison.Ordinal) && l.line.Contains(data, StringComparison.Ordinal)).ToList();
+        // The start-up cache is made again whenever it is missing or damaged, so its renames need no sync.
+        string cache = Path.Combine(data, "cache");
+        var renames = lines.Select((line, i) => (line, i))
+            .Where(l => l.line.Contains("rename", StringComparison.Ordinal) && l.line.Contains(data, StringComparison.Ordinal) && !l.line.Contains(cache, StringComparison.Ordinal))
+            .ToList();
         Assert.True(renames.Count >= 3, $"the key and both records should be renamed into place:\n{string.Join('\n', lines.Where(l => l.Contains(data, StringComparison.Ordinal)))}");
         foreach (var (rename, index) in renames)
         {

@@ -99,6 +99,40 @@ public class ContentLoadingTests
         Assert.All(database.DefaultLevels.Concat(database.BonusLevels), record => Assert.Null(record.Template!.Host));
     }
 
+    [Fact]
+    public void Level_templates_are_built_when_first_needed_and_a_malformed_one_is_reported_then()
+    {
+        string folder = Directory.CreateTempSubdirectory("liftwise-lazy-").FullName;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(ContentPaths.DataFolder, "*", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(folder, Path.GetRelativePath(ContentPaths.DataFolder, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            File.WriteAllText(Path.Combine(folder, "Levels", "Level_002.json"), """{ "Kind": "BasicLevel", "Floors": [ { "Category": "Purple" } ] }""");
+
+            var content = GameContent.Load(folder, ContentFolder.Catalog());
+
+            var database = content.GameSettings.LevelDatabase!;
+            var records = database.DefaultLevels.Concat(database.BonusLevels).ToList();
+            Assert.All(records, r => Assert.False(r.IsTemplateBuilt));
+            Assert.NotNull(database.GetDefaultLevelByIndex(0).Template);
+            Assert.Single(records, r => r.IsTemplateBuilt);
+            var broken = records.First(r => r.TemplateName == "Level_002");
+            var played = Assert.Throws<ContentException>(() => broken.Template);
+            Assert.Contains("Levels/Level_002.json", played.Message);
+            Assert.Contains("Floors[0]", played.Message);
+            var all = Assert.Throws<ContentException>(content.BuildAllLevelTemplates);
+            Assert.Equal(played.Message, all.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("""{}""", 28800, 5, 15, 0)]
     [InlineData("""{ "Duration": 60, "BadgeIcons": ["a", "b"] }""", 60, 5, 15, 2)]

@@ -44,6 +44,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(expectedCode, code);
         Assert.Contains(answer, output);
+        Assert.Contains(picture.Replace(" | ", "\n"), output.Replace("\r", ""));
+        Assert.Contains("framed at x", output);
     }
 
     [Fact]
@@ -97,7 +99,7 @@ public sealed class CommandLineTests
     {
         using var folder = new ToolFolder();
         folder.Write("Levels/Bad.json", LevelSketch.ToTemplateJson("1 B [A B] | 0 A [B A] | cabin [. .]").Replace("\"Group2\"", "\"Purple\""));
-        folder.Write("LevelDatabase.json", """{ "DefaultLevels": [ { "Id": 1, "TemplateName": "Bad", "Type": "Basic" } ] }""");
+        folder.Write("LevelDatabase.json", """{ "DefaultLevels": [ { "Id": 1, "TemplateName": "Bad", "Type": "Basic" } ], "BonusLevels": [ { "Id": 2, "TemplateName": "Bad", "Type": "Bonus" } ] }""");
 
         var (code, _, error) = ToolFolder.Run("validate", "--data", folder.Path);
 

@@ -19,17 +19,37 @@ public sealed class GameContent
     public RaceEventSettings RaceEventSettings { get; }
 
     /// <summary>
-    /// Reads every settings file and the level templates the database names from <paramref name="dataFolder"/>;
-    /// the first malformed file stops with a <see cref="ContentException"/>.
+    /// Reads every settings file from <paramref name="dataFolder"/>, the first malformed file stopping with a
+    /// <see cref="ContentException"/>. The level templates the database names must exist; each is read when
+    /// its level is first needed (see <see cref="LevelSettings.Template"/>).
     /// </summary>
     public static GameContent Load(string dataFolder, TemplateCatalog templates) =>
         Load(dataFolder, templates, settings => LevelTemplatesIn(dataFolder, new LevelTemplateLoader(settings)));
 
-    /// <summary>The same with another source of level templates (see <see cref="GameSettingsLoader"/>).</summary>
+    /// <summary>The same with another source of level templates, built at once (see <see cref="GameSettingsLoader"/>).</summary>
     public static GameContent Load(string dataFolder, TemplateCatalog templates, Func<GameSettings, Func<string, Level?>> levelTemplatesFor) =>
+        Load(dataFolder, templates, settings => LevelTemplateSource.Eager(levelTemplatesFor(settings)));
+
+    /// <summary>The same with another source of level templates (see <see cref="GameSettingsLoader"/>).</summary>
+    public static GameContent Load(string dataFolder, TemplateCatalog templates, Func<GameSettings, LevelTemplateSource> levelTemplatesFor) =>
         new(dataFolder, GameSettingsLoader.Load(dataFolder, templates, levelTemplatesFor), RaceEventSettingsLoader.Load(dataFolder));
 
-    /// <summary>Finds templates as files of the levels folder; a name without a file finds none.</summary>
-    public static Func<string, Level?> LevelTemplatesIn(string dataFolder, LevelTemplateLoader loader) => name =>
-        File.Exists(ContentPaths.Resolve(dataFolder, ContentPaths.LevelTemplateFile(name))) ? loader.Load(dataFolder, name) : null;
+    /// <summary>Templates as files of the levels folder, each read when first built.</summary>
+    public static LevelTemplateSource LevelTemplatesIn(string dataFolder, LevelTemplateLoader loader) => new(
+        name => File.Exists(ContentPaths.Resolve(dataFolder, ContentPaths.LevelTemplateFile(name))),
+        name => loader.Load(dataFolder, name));
+
+    /// <summary>Builds every level template the database names now; a malformed one throws its <see cref="ContentException"/>.</summary>
+    public void BuildAllLevelTemplates()
+    {
+        var database = GameSettings.LevelDatabase!;
+        foreach (var record in database.DefaultLevels.Concat(database.BonusLevels))
+        {
+            _ = record.Template;
+        }
+        foreach (var record in new[] { database.GetFirstAdditionalLevel(), database.GetSecondAdditionalLevel(), database.GetThirdAdditionalLevel() })
+        {
+            _ = record?.Template;
+        }
+    }
 }

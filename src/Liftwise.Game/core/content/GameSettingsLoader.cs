@@ -6,7 +6,7 @@ namespace Morvale.Core;
 /// Reads the game settings. Tuning numbers left out keep the defaults of a fresh settings record; the level
 /// database, the character template bundles and the object templates are references and must be given.
 /// Bundles are files; object templates are kinds of the <see cref="TemplateCatalog"/>. The level database is read
-/// last, with the level-template finder that <c>levelTemplatesFor</c> makes for the settings read so far, since
+/// last, with the level-template source that <c>levelTemplatesFor</c> makes for the settings read so far, since
 /// level templates dress their figures from the settings' bundles.
 /// </summary>
 public static class GameSettingsLoader
@@ -26,10 +26,10 @@ public static class GameSettingsLoader
 
     private static readonly string[] s_floorTemplateFields = { "Category", "BackMesh", "DoorMesh" };
 
-    public static GameSettings Load(string dataFolder, TemplateCatalog templates, Func<GameSettings, Func<string, Level?>> levelTemplatesFor, string file = ContentPaths.GameSettingsFile) =>
+    public static GameSettings Load(string dataFolder, TemplateCatalog templates, Func<GameSettings, LevelTemplateSource> levelTemplatesFor, string file = ContentPaths.GameSettingsFile) =>
         Parse(ContentNode.Load(ContentPaths.Resolve(dataFolder, file), file), dataFolder, templates, levelTemplatesFor);
 
-    public static GameSettings Parse(ContentNode root, string dataFolder, TemplateCatalog templates, Func<GameSettings, Func<string, Level?>> levelTemplatesFor)
+    public static GameSettings Parse(ContentNode root, string dataFolder, TemplateCatalog templates, Func<GameSettings, LevelTemplateSource> levelTemplatesFor)
     {
         root.RequireOnly(s_fields);
         var s = new GameSettings();

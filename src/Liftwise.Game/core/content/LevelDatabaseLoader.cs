@@ -2,23 +2,27 @@ namespace Morvale.Core;
 
 /// <summary>
 /// Reads the level database: the ordered default and bonus lists and the three additional levels. Each record
-/// names a level template; <c>findTemplate</c> turns that name into the loaded template's <see cref="Level"/>
-/// (null when there is no such template), so this loader does not depend on the template format.
+/// names a level template; the <see cref="LevelTemplateSource"/> says whether it exists and builds it, so this
+/// loader does not depend on the template format. A template is built the first time its record's
+/// <see cref="LevelSettings.Template"/> is read.
 /// </summary>
 public static class LevelDatabaseLoader
 {
     private static readonly string[] s_fields = { "DefaultLevels", "BonusLevels", "FirstAdditionalLevel", "SecondAdditionalLevel", "ThirdAdditionalLevel" };
     private static readonly string[] s_recordFields = { "Id", "TemplateName", "Type", "Sequence", "StepsToSolve", "StepsToSolveProven" };
 
-    public static LevelDatabase Load(string dataFolder, string file, Func<string, Level?> findTemplate) =>
-        Parse(ContentNode.Load(ContentPaths.Resolve(dataFolder, file), file), findTemplate);
+    public static LevelDatabase Load(string dataFolder, string file, LevelTemplateSource templateSource) =>
+        Parse(ContentNode.Load(ContentPaths.Resolve(dataFolder, file), file), templateSource);
 
-    public static LevelDatabase Parse(ContentNode root, Func<string, Level?> findTemplate)
+    /// <summary>Reads the database with <paramref name="findTemplate"/> building each template at once (null for a missing one).</summary>
+    public static LevelDatabase Parse(ContentNode root, Func<string, Level?> findTemplate) => Parse(root, LevelTemplateSource.Eager(findTemplate));
+
+    public static LevelDatabase Parse(ContentNode root, LevelTemplateSource templateSource)
     {
         root.RequireOnly(s_fields);
-        // A template named by several records is loaded once and shared, as an asset reference would be.
-        var templates = new Dictionary<string, Level>(StringComparer.Ordinal);
-        LevelSettings Record(ContentNode node, LevelSequence list) => ReadRecord(node, list, templates, findTemplate);
+        // A template named by several records is built once and shared, as an asset reference would be.
+        var templates = new Dictionary<string, Lazy<Level?>>(StringComparer.Ordinal);
+        LevelSettings Record(ContentNode node, LevelSequence list) => ReadRecord(node, list, templates, templateSource);
 
         var defaultNode = root.Get("DefaultLevels");
         var defaults = defaultNode.AsArray().Select(n => Record(n, LevelSequence.Default)).ToList();
@@ -46,7 +50,7 @@ public static class LevelDatabaseLoader
     private static LevelSettings? Additional(ContentNode root, string name, Func<ContentNode, LevelSequence, LevelSettings> record) =>
         root.GetOptional(name) is { } node ? record(node, node.GetEnum("Sequence", LevelSequence.Default)) : null;
 
-    private static LevelSettings ReadRecord(ContentNode node, LevelSequence list, Dictionary<string, Level> templates, Func<string, Level?> findTemplate)
+    private static LevelSettings ReadRecord(ContentNode node, LevelSequence list, Dictionary<string, Lazy<Level?>> templates, LevelTemplateSource templateSource)
     {
         node.RequireOnly(s_recordFields);
         var sequence = node.GetEnum("Sequence", list);
@@ -62,18 +66,23 @@ public static class LevelDatabaseLoader
         }
         if (!templates.TryGetValue(name, out var template))
         {
-            template = findTemplate(name) ?? throw nameNode.Fail($"the name of an existing level template (looked for {ContentPaths.LevelTemplateFile(name)})");
+            if (!templateSource.Exists(name))
+            {
+                throw nameNode.Fail($"the name of an existing level template (looked for {ContentPaths.LevelTemplateFile(name)})");
+            }
+            template = new Lazy<Level?>(() => templateSource.Build(name));
             templates[name] = template;
         }
-        return new LevelSettings
+        var record = new LevelSettings
         {
             Id = node.GetInt("Id"),
             TemplateName = name,
-            Template = template,
             Type = node.GetEnum<LevelType>("Type"),
             Sequence = sequence,
             StepsToSolve = node.GetInt("StepsToSolve", 0),
             StepsToSolveProven = node.GetBool("StepsToSolveProven", true),
         };
+        record.BuildTemplateWith(template);
+        return record;
     }
 }
