@@ -60,6 +60,21 @@ public sealed class LanguageInGameTests
         caption is UILangFormatText format ? format.Format(translation) : translation;
 
     [Fact]
+    public void No_screen_shows_latin_or_cyrillic_words_that_bypass_the_language_files()
+    {
+        using var session = GameSession.Start();
+        foreach (var view in session.Host.FindObjectsOfType<Morvale.FrameworkUI.UIBaseView>(includeInactive: true))
+        {
+            view.GameObject.SetActive(true);
+        }
+        session.Step();
+        var words = session.Host.FindObjectsOfType<Label>(includeInactive: true)
+            .Where(l => l.GetComponent<UILangComponent>() is null && l.Text.Any(c => char.IsLetter(c) && c < 0x2E80))
+            .Select(l => $"{l.GameObject.Name}: \"{l.Text}\"");
+        Assert.Empty(words);
+    }
+
+    [Fact]
     public void Two_games_in_one_process_keep_their_languages_apart()
     {
         using var first = GameSession.Start();
