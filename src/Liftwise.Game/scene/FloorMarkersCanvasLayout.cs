@@ -1,6 +1,5 @@
 using System.Numerics;
 using Liftwise.Engine;
-using Morvale.FrameworkUI;
 using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
@@ -8,18 +7,21 @@ namespace Morvale.Core;
 /// <summary>
 /// Outlines over floors of the level in play, on a canvas of their own that spans the whole window (no safe
 /// area or banner inset, so canvas units follow the camera's pixels) between the building and the overlay:
-/// the keyboard's floor cursor and the floor keys that move it, and the fainter outline of the floor under the mouse.
+/// the keyboard's floor cursor with the floor keys that move it, the hint's pulsing outline with the hint, and the
+/// fainter outline of the floor under the mouse.
 /// </summary>
 public static class FloorMarkersCanvasLayout
 {
     public const string Name = "FloorMarkersCanvas";
     public const string CursorName = "FloorCursor";
+    public const string HintName = "HintMarker";
     public const string HoverName = "FloorHover";
 
     private static readonly Color CursorColor = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color HintColor = new(1f, 0.84f, 0.1f, 1f);
     private static readonly Color HoverColor = new(1f, 1f, 1f, 0.55f);
 
-    public static GameObject Build(GameObject uiRoot, UIBaseView overlay)
+    public static GameObject Build(GameObject uiRoot, UIGameplayView overlay)
     {
         var go = new GameObject(Name);
         go.Transform.SetParent(uiRoot.Transform, false);
@@ -35,6 +37,10 @@ public static class FloorMarkersCanvasLayout
         var keys = go.AddComponent<UIFloorKeys>();
         keys.Overlay = overlay;
         keys.Cursor = Marker(go, CursorName, CursorColor, pulses: false, rim: 7f);
+        var hint = go.AddComponent<UIHint>();
+        hint.Overlay = overlay;
+        hint.Marker = Marker(go, HintName, HintColor, pulses: true, rim: 7f);
+        overlay._hint = hint;
         return go;
     }
 

@@ -9,6 +9,7 @@ namespace Morvale.Core;
 public static class GameplayCanvasLayout
 {
     public const string Name = "GameplayCanvas";
+    public const string HintCaption = "hint";
 
     public static GameObject Build(GameObject uiRoot)
     {
@@ -31,6 +32,8 @@ public static class GameplayCanvasLayout
         view._levelTitle = ScreenStyle.Heading(title, "LevelTitle", "", 96);
         var stops = ScreenStyle.Box(panel, "Stops", new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(640f, 70f));
         view._stopsText = ScreenStyle.Heading(stops, "StopsText", "", 52).LocaliseFormat(StepsLine.CounterCaption);
+        ScreenStyle.CaptionButton(panel, "HintButton", new Vector2(1f, 1f), new Vector2(-150f, -110f), new Vector2(220f, 110f),
+            ScreenStyle.Green, ScreenStyle.GreenBase, HintCaption, view.ClickHintButtonHandler);
         return canvas.GameObject;
     }
 }

@@ -4,11 +4,12 @@ using Morvale.Lang;
 
 namespace Morvale.FrameworkUI.HyperCasual;
 
-/// <summary>The overlay during play: the level's title, the player's stops so far and the back button that abandons the level.</summary>
+/// <summary>The overlay during play: the level's title, the player's stops so far, the hint button and the back button that abandons the level.</summary>
 public sealed class UIGameplayView : UIBaseView
 {
     internal Label? _levelTitle;
     internal UILangFormatText? _stopsText;
+    internal UIHint? _hint;
     [NonSerialized] private int _shownStops = -1;
     internal Image? _defaultLevelBackIcon;
     internal Image? _bonusLevelBackIcon;
@@ -69,6 +70,9 @@ public sealed class UIGameplayView : UIBaseView
         host.Tweens.KillAll();
         host.ReloadScene();
     }
+
+    /// <summary>Asks for a hint (free on the first levels, else after a rewarded advertisement).</summary>
+    public void ClickHintButtonHandler() => (_hint ?? throw new InvalidOperationException($"The gameplay overlay '{GameObject.Name}' has no hint.")).Ask();
 
     private InvalidOperationException NotConstructed() => new($"The gameplay overlay '{GameObject.Name}' has not been injected.");
 }

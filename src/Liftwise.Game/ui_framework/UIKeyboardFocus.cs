@@ -1,3 +1,4 @@
+using System.Numerics;
 using Liftwise.Engine;
 
 namespace Morvale.FrameworkUI;
@@ -11,6 +12,9 @@ namespace Morvale.FrameworkUI;
 public sealed class UIKeyboardFocus : Behaviour
 {
     public const string RingName = "FocusRing";
+
+    private const float RingGap = 12f;
+    private const float RingWidth = 8f;
 
     private static readonly Color RingColor = new(1f, 0.93f, 0.3f);
 
@@ -91,21 +95,34 @@ public sealed class UIKeyboardFocus : Behaviour
 
     private static GameObject? Ring(UIButton button) => button.Transform.Find(RingName)?.GameObject;
 
+    // Four bars just outside the button's rectangle: plain shapes draw alike on every button, round or square.
     private static GameObject MakeRing(UIButton button)
     {
         var ring = new GameObject(RingName);
         ring.Transform.SetParent(button.Transform, false);
         var rect = ring.AddComponent<RectTransform>();
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.OffsetMin = new System.Numerics.Vector2(-14f);
-        rect.OffsetMax = new System.Numerics.Vector2(14f);
-        var image = ring.AddComponent<Image>();
-        // Nearly clear inside the rim (a clear image is not drawn at all), so the button's face shows through.
-        image.Color = RingColor.WithAlpha(0.01f);
-        image.CornerRadius = button.GetComponent<Image>() is { CornerRadius: > 0f } face ? face.CornerRadius + 14f : 1000f;
-        image.Outline = new OutlineStyle(RingColor, 8f);
-        image.RaycastTarget = false;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = new Vector2(-RingGap);
+        rect.OffsetMax = new Vector2(RingGap);
+        Bar(ring, "Top", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -RingWidth), Vector2.Zero);
+        Bar(ring, "Bottom", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, RingWidth));
+        Bar(ring, "Left", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(RingWidth, 0f));
+        Bar(ring, "Right", new Vector2(1f, 0f), Vector2.One, new Vector2(-RingWidth, 0f), Vector2.Zero);
         return ring;
+    }
+
+    private static void Bar(GameObject ring, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var bar = new GameObject(name);
+        bar.Transform.SetParent(ring.Transform, false);
+        var rect = bar.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
+        var image = bar.AddComponent<Image>();
+        image.Color = RingColor;
+        image.RaycastTarget = false;
     }
 }

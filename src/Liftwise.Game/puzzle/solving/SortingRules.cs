@@ -61,6 +61,9 @@ internal sealed class SortingRules
 
     public bool IsAnimalLevel => _animals;
 
+    /// <summary>Stops run on the live copy so far; every other stop was a known one looked up.</summary>
+    public int StopsRun { get; private set; }
+
     public Category FloorCategory(int floor) => _level.Floors[floor].Category;
 
     /// <summary>True when every place of the floor holds a figure of the floor's own group, as the completion check asks.</summary>
@@ -120,6 +123,7 @@ internal sealed class SortingRules
 
     private StopResult RunStop(byte[] state, int floor)
     {
+        StopsRun++;
         var live = _level.Floors[floor];
         var floorBytes = state.AsSpan(_offsets[floor], _floorPlaces[floor].Length);
         var cabinBytes = state.AsSpan(_offsets[^1], _cabin.Length);
@@ -282,6 +286,24 @@ internal sealed class SortingRules
     // Plain figures change group when revealed, so any figure of the right size can stand for a type;
     // animals never change, so each type keeps its own figures.
     private FigureType PoolKey(FigureType type) => _animals ? type : new FigureType(Category.None, Category.None, type.Size, null);
+
+    /// <summary>The state of a live level made from the same template, as it stands now.</summary>
+    public byte[] StateOf(Level live)
+    {
+        var cabin = live.Elevator?.ElevatorPlaces ?? Array.Empty<CharacterPlace>();
+        if (live.Floors.Count != _floorPlaces.Length || cabin.Length != _cabin.Length
+            || live.Floors.Where((floor, f) => floor.Places.Count != _floorPlaces[f].Length).Any())
+        {
+            throw new ArgumentException($"The level '{live.GameObject.Name}' is not built like the solver's copy of its template.", nameof(live));
+        }
+        var state = new byte[StateLength];
+        for (int f = 0; f < _floorPlaces.Length; f++)
+        {
+            Read(live.Floors[f].Places.ToArray()).CopyTo(state, _offsets[f]);
+        }
+        Read(cabin).CopyTo(state, _offsets[^1]);
+        return state;
+    }
 
     private byte[] ReadAll()
     {

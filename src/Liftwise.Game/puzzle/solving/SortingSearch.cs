@@ -19,7 +19,12 @@ internal static class SortingSearch
         {
             return Solution.None(SolutionKind.Unsolvable, 1, "the stop at floor 0 when play starts leaves predators and herbivores together");
         }
+        return SolveFrom(rules, start, budget);
+    }
 
+    /// <summary>The taps that win from <paramref name="start"/>, a state of play under way, as <see cref="Solve"/> finds them.</summary>
+    public static Solution SolveFrom(SortingRules rules, byte[] start, SearchBudget budget)
+    {
         var bound = new StopLowerBound(rules);
         var exact = Search(rules, bound, start, weight: 1, budget.ExactStates);
         if (exact.Found is { } taps)
@@ -54,63 +59,8 @@ internal static class SortingSearch
 
     private static (int[]? Found, bool RanOut, int Explored) Search(SortingRules rules, StopLowerBound bound, byte[] start, int weight, int limit)
     {
-        var nodes = new List<Node> { new(start, -1, -1, 0, bound.Of(start)) };
-        var best = new Dictionary<byte[], int>(ByteArrayComparer.Instance) { [start] = 0 };
-        var bestBySpan = best.GetAlternateLookup<ReadOnlySpan<byte>>();
-        var next = new byte[start.Length];
-        var open = new PriorityQueue<int, (int F, int Deeper, int Order)>();
-        open.Enqueue(0, (weight * nodes[0].Left, 0, 0));
-        int expanded = 0;
-
-        while (open.TryDequeue(out int index, out _))
-        {
-            var node = nodes[index];
-            if (best[node.State] < node.Depth)
-            {
-                continue;
-            }
-            if (node.Left == 0)
-            {
-                return (Path(nodes, index), false, expanded);
-            }
-            if (++expanded > limit)
-            {
-                return (null, true, expanded - 1);
-            }
-            int g = node.Depth + 1;
-            for (int floor = 0; floor < rules.FloorCount; floor++)
-            {
-                bool lost = rules.Serve(node.State, floor, next);
-                if (lost || next.AsSpan().SequenceEqual(node.State))
-                {
-                    continue;
-                }
-                if (bestBySpan.TryGetValue(next, out int known) && known <= g)
-                {
-                    continue;
-                }
-                // Only a state that is new or reached in fewer taps gets an array of its own.
-                var state = next.ToArray();
-                best[state] = g;
-                int left = bound.Of(state);
-                nodes.Add(new Node(state, index, floor, g, left));
-                open.Enqueue(nodes.Count - 1, (g + weight * left, -g, nodes.Count - 1));
-            }
-        }
-        return (null, false, expanded);
+        var run = new SortingSearchRun(rules, bound, start, weight, limit);
+        run.Advance(int.MaxValue);
+        return (run.Found, run.RanOut, run.Explored);
     }
-
-    private static int[] Path(List<Node> nodes, int index)
-    {
-        var path = new List<int>();
-        for (; nodes[index].Parent >= 0; index = nodes[index].Parent)
-        {
-            path.Add(nodes[index].Tap);
-        }
-        path.Reverse();
-        return path.ToArray();
-    }
-
-    /// <summary>A state reached by <paramref name="Depth"/> taps; <paramref name="Left"/> is the bound on the taps still needed, 0 once won.</summary>
-    private sealed record Node(byte[] State, int Parent, int Tap, int Depth, int Left);
 }

@@ -19,6 +19,20 @@ internal sealed class TowerSolver
 
     public Solution Solve()
     {
+        var facts = Learn();
+        if (facts.Unsolvable is { } reason)
+        {
+            return Solution.None(SolutionKind.Unsolvable, facts.Fights, reason);
+        }
+        var order = Order(facts, cleared: 1, facts.StartPower, out int explored);
+        return order is null
+            ? Solution.None(SolutionKind.Unsolvable, explored + facts.Fights, Stuck(facts.Floors, facts.StartPower, facts.Need))
+            : Solution.Won(SolutionKind.Exact, order, explored + facts.Fights);
+    }
+
+    /// <summary>What each floor asks and gives: the least power that beats it and the power it adds, learnt from real fights.</summary>
+    public TowerFacts Learn()
+    {
         var probe = _bench.CreateLevel();
         int floors = probe.Floors.Count;
         var player = Player(probe);
@@ -33,14 +47,14 @@ internal sealed class TowerSolver
         {
             if (strongest[f] == 0)
             {
-                return Solution.None(SolutionKind.Unsolvable, fights, $"floor {f} has no enemy, so it is never cleared");
+                return new TowerFacts(floors, startPower, need, gain, fights, $"floor {f} has no enemy, so it is never cleared");
             }
             // Power equal to the strongest enemy beats every enemy of the floor.
             var (won, after) = Fight(f, strongest[f]);
             fights++;
             if (!won)
             {
-                return Solution.None(SolutionKind.Unsolvable, fights, $"floor {f} is not cleared even with power {strongest[f]}");
+                return new TowerFacts(floors, startPower, need, gain, fights, $"floor {f} is not cleared even with power {strongest[f]}");
             }
             gain[f] = after - strongest[f];
             int low = 0, high = strongest[f];
@@ -59,44 +73,47 @@ internal sealed class TowerSolver
             }
             need[f] = high;
         }
-
-        var order = Order(floors, startPower, need, gain, out int explored);
-        return order is null
-            ? Solution.None(SolutionKind.Unsolvable, explored + fights, Stuck(floors, startPower, need))
-            : Solution.Won(SolutionKind.Exact, order, explored + fights);
+        return new TowerFacts(floors, startPower, need, gain, fights, null);
     }
 
-    private static List<int>? Order(int floors, int startPower, int[] need, int[] gain, out int explored)
+    /// <summary>
+    /// An order of the floors not yet cleared (bit f of <paramref name="cleared"/> set for a cleared floor) that wins
+    /// from <paramref name="power"/>, or null when none does.
+    /// </summary>
+    public static List<int>? Order(TowerFacts facts, int cleared, int power, out int explored)
     {
-        int all = (1 << floors) - 2;
+        int floors = facts.Floors;
+        var need = facts.Need;
+        var gain = facts.Gain;
+        int all = (1 << floors) - 1;
         var dead = new HashSet<int>();
         var path = new List<int>();
         int count = 0;
-        bool Walk(int cleared, int power)
+        bool Walk(int done, int strength)
         {
             count++;
-            if (cleared == all)
+            if (done == all)
             {
                 return true;
             }
-            if (dead.Contains(cleared))
+            if (dead.Contains(done))
             {
                 return false;
             }
             // The weakest reachable floors first: a win found early is one a player would find.
-            foreach (int f in Enumerable.Range(1, floors - 1).Where(f => (cleared & (1 << f)) == 0 && power >= need[f]).OrderBy(f => need[f]).ThenBy(f => f))
+            foreach (int f in Enumerable.Range(1, floors - 1).Where(f => (done & (1 << f)) == 0 && strength >= need[f]).OrderBy(f => need[f]).ThenBy(f => f))
             {
                 path.Add(f);
-                if (Walk(cleared | (1 << f), power + gain[f]))
+                if (Walk(done | (1 << f), strength + gain[f]))
                 {
                     return true;
                 }
                 path.RemoveAt(path.Count - 1);
             }
-            dead.Add(cleared);
+            dead.Add(done);
             return false;
         }
-        bool found = Walk(0, startPower);
+        bool found = Walk(cleared | 1, power);
         explored = count;
         return found ? path : null;
     }
@@ -134,7 +151,13 @@ internal sealed class TowerSolver
         }
     }
 
-    private static ArmedPlayer Player(Level level) =>
+    public static ArmedPlayer Player(Level level) =>
         level.AllCharacters.OfType<ArmedPlayer>().FirstOrDefault()
         ?? throw new InvalidOperationException($"The tower level '{level.GameObject.Name}' has no player.");
 }
+
+/// <summary>
+/// A tower level's floors as the solver learnt them: <see cref="Need"/>[f] is the least power that clears floor f and
+/// <see cref="Gain"/>[f] the power clearing it adds; <see cref="Unsolvable"/> says why a floor can never be cleared.
+/// </summary>
+internal sealed record TowerFacts(int Floors, int StartPower, int[] Need, int[] Gain, int Fights, string? Unsolvable);
