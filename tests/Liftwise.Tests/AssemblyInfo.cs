@@ -1,2 +1,2 @@
-// The game keeps a few process-wide statics (input events, analytics, localiser), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The game's static facades (input events, analytics, localiser) keep their state per game host, and each
+// test class runs on one thread with hosts of its own, so the classes run side by side.
