@@ -14,7 +14,7 @@ public sealed class ContentFolder : IDisposable
           "DefaultLevels": [
             { "Id": 1, "TemplateName": "First", "Type": "Basic", "StepsToSolve": 2 },
             { "Id": 2, "TemplateName": "Tower", "Type": "Tower" },
-            { "Id": 3, "TemplateName": "First", "Type": "Basic" }
+            { "Id": 3, "TemplateName": "First", "Type": "Basic", "StepsToSolve": 9, "StepsToSolveProven": false }
           ],
           "BonusLevels": [ { "Id": 100, "TemplateName": "Extra", "Type": "Bonus", "Sequence": "Bonus" } ],
           "SecondAdditionalLevel": { "Id": 900, "TemplateName": "Extra", "Type": "Animal" }

@@ -79,6 +79,8 @@ public class ContentLoadingTests
         var first = database.GetDefaultLevelByIndex(0);
         Assert.Equal((1, "First", LevelType.Basic, LevelSequence.Default, 2), (first.Id, first.TemplateName, first.Type, first.Sequence, first.StepsToSolve));
         Assert.Same(first.Template, database.GetDefaultLevelByIndex(2).Template);
+        // A figure is proven the fewest unless its record says otherwise.
+        Assert.Equal((true, false), (first.StepsToSolveProven, database.GetDefaultLevelByIndex(2).StepsToSolveProven));
         Assert.Equal((LevelType.Tower, 0), (database.GetDefaultLevelByIndex(1).Type, database.GetDefaultLevelByIndex(1).StepsToSolve));
         Assert.Equal((LevelType.Bonus, LevelSequence.Bonus), (database.GetBonusLevelByIndex(0).Type, database.GetBonusLevelByIndex(0).Sequence));
         Assert.Null(database.GetFirstAdditionalLevel());
