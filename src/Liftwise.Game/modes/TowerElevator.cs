@@ -17,6 +17,8 @@ public class TowerElevator : Elevator
     [NonSerialized] private int _i;
     [NonSerialized] private Floor? _currentFloor;
     [NonSerialized] private ArmedEnemy? _currentEnemy;
+    [NonSerialized] private GameTimer? _boardingTimer;
+    [NonSerialized] private Floor? _boardingTarget;
 
     /// <summary>The player's figure; the start of the level takes it from the first floor.</summary>
     public ArmedPlayer? Player { get; set; }
@@ -29,7 +31,7 @@ public class TowerElevator : Elevator
 
     /// <summary>
     /// The player walks from the first floor into the cabin; when it is in, the cabin rides to
-    /// <paramref name="startingFloor"/> and taps start to count.
+    /// <paramref name="startingFloor"/>, or to the floor tapped last while the player walked.
     /// </summary>
     public override void StartGame(Floor startingFloor)
     {
@@ -40,22 +42,34 @@ public class TowerElevator : Elevator
         var place = GetFreePlace() ?? throw new InvalidOperationException($"{this} has no free place for the player.");
         place.SetCharacter(Player);
         float duration = Player.MoveToPlace(place);
-        RequireHost.Timers.Start(duration, () =>
+        _boardingTarget = startingFloor;
+        _boardingTimer = RequireHost.Timers.Start(duration, () =>
         {
-            MoveTo(startingFloor);
-            if (inputHandler is not null)
-            {
-                inputHandler.Enabled = true;
-            }
+            _boardingTimer = null;
+            MoveTo(_boardingTarget);
+            _boardingTarget = null;
         }, owner: this);
+        // Listening at once: a tap while the player boards (the tutorial's floor, say) is kept, not lost.
+        if (inputHandler is not null)
+        {
+            inputHandler.Enabled = true;
+        }
     }
 
-    /// <summary>Sends the cabin to <paramref name="floor"/>, re-targeting a ride under way. Ignored while a fight runs.</summary>
+    /// <summary>
+    /// Sends the cabin to <paramref name="floor"/>, re-targeting a ride under way. Ignored while a fight runs;
+    /// while the player boards it only changes where the first ride goes.
+    /// </summary>
     public override void MoveTo(Floor? floor)
     {
         // A floor of another level (the preloaded next one) is as good as none.
         if (_isLock || floor is null || IndexOfFloor(floor) < 0)
         {
+            return;
+        }
+        if (_boardingTimer is not null)
+        {
+            _boardingTarget = floor;
             return;
         }
         _currentFloorIndex = IndexOfFloor(floor);

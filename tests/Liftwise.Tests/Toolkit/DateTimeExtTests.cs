@@ -21,7 +21,8 @@ public class DateTimeExtTests
     {
         double unixNow = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
 
-        Assert.Equal(unixNow - 28800, DateTimeExt.GetCurrentUnixTimestamp(TimeProvider.System), 0);
+        // Two readings of a running clock: within a second, not rounded to the same second.
+        Assert.InRange(DateTimeExt.GetCurrentUnixTimestamp(TimeProvider.System) - (unixNow - 28800), -1.0, 1.0);
     }
 
     [Theory]
