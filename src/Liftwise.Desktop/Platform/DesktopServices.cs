@@ -5,11 +5,12 @@ namespace Liftwise.Desktop.Platform;
 
 /// <summary>
 /// The platform services of one run of the desktop game, all kept in its data folder. Created on the main
-/// thread after the window opened (the chime needs the audio device) and disposed before it closes.
+/// thread after the window opened (the chime and the sounds need the audio device) and disposed before it closes.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
     private readonly ChimeHaptics _haptics;
+    private readonly SynthSoundPlayer _sounds;
 
     internal DesktopServices(DataFolder folder, Func<double> realTime)
     {
@@ -23,11 +24,12 @@ public sealed class DesktopServices : IDisposable
         Kit = new HouseAdKit(realTime, Preferences, Journal, Log);
         AnalyticsSdk = new JournalAnalyticsSdk(Journal);
         _haptics = new ChimeHaptics();
+        _sounds = new SynthSoundPlayer(_haptics.HasAudio);
         Reachability = new OsReachability();
         UrlOpener = new SystemUrlOpener(Log);
         if (!_haptics.HasAudio)
         {
-            Log.Info("no audio device: the success chime stays silent");
+            Log.Info("no audio device: the success chime and the game's sounds stay silent");
         }
     }
 
@@ -42,11 +44,16 @@ public sealed class DesktopServices : IDisposable
     public HouseAdKit Kit { get; }
     public IGameAnalyticsSdk AnalyticsSdk { get; }
     public IHaptics Haptics => _haptics;
+
+    /// <summary>The game's sounds; mute it while the window is minimised.</summary>
+    internal SynthSoundPlayer Sounds => _sounds;
     public IReachability Reachability { get; }
     public IUrlOpener UrlOpener { get; }
 
     public void Dispose()
     {
+        // The sounds go before the chime, which closes the audio device.
+        _sounds.Dispose();
         _haptics.Dispose();
         Journal.Dispose();
         Log.Dispose();

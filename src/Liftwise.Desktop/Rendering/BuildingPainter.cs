@@ -151,6 +151,16 @@ internal static class BuildingPainter
         // Cables up to the top of the shaft are implied by a short hanger above the roof of the cabin.
         batch.AddBox(new(p.X - 0.03f, y1, back - 0.3f), new(p.X + 0.03f, y1 + 0.12f, back - 0.25f), Shades.Rail);
 
+        // A lamp under the top of the frame: green while the cabin takes a tap (a ride may be re-aimed), red
+        // while a stop's exchange or a fight holds it, with a bar across the opening so the lock reads
+        // without the lamp's hue.
+        bool locked = elevator.IsLock;
+        batch.AddBox(new(p.X - 0.3f, y1 - 0.3f, front - 0.08f), new(p.X + 0.3f, y1 - 0.1f, front), locked ? Shades.LampLocked : Shades.LampReady);
+        if (locked)
+        {
+            batch.AddBox(new(x0, y0 + 1.02f, front - 0.06f), new(x1, y0 + 1.12f, front - 0.02f), Shades.LockBar);
+        }
+
         // The button panel on the back wall; one button lit while the cabin moves.
         float px = x1 - 0.22f;
         batch.AddBox(new(px - 0.1f, y0 + 0.75f, back - 0.04f), new(px + 0.1f, y0 + 1.25f, back), Shades.ButtonPanel);

@@ -93,6 +93,12 @@ internal sealed class FigurePainter
         {
             QuestionMarks.Add(Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, 0.42f, 0f), world));
         }
+        else if (GroupPalette.MarkOf(category) is var mark && mark != GroupMark.None)
+        {
+            // Just in front of the head, so the head never hides it when the figure turns.
+            var over = Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, FigureMarks.Lift, 0f), world);
+            FigureMarks.Add(batch, mark, colour, over - new Vector3(0f, 0f, FigurePose.HeadRadius * scale), FigureMarks.Size * scale);
+        }
     }
 
     public static FigureMotion Motion(Animator animator, bool fat)

@@ -15,6 +15,9 @@ public static class Shades
     public static readonly Color CabinBack = Rgb(0x9FB7CC);
     public static readonly Color ButtonPanel = Rgb(0x20262F);
     public static readonly Color ButtonLit = Rgb(0xFFC94A);
+    public static readonly Color LampReady = Rgb(0x4BE36E);
+    public static readonly Color LampLocked = Rgb(0xFF4A3D);
+    public static readonly Color LockBar = Rgb(0xF2C230);
     public static readonly Color Door = Rgb(0x6C7686);
     public static readonly Color CompletedTrim = Rgb(0xFFD23F);
     public static readonly Color Ground = Rgb(0x6F9F5A);

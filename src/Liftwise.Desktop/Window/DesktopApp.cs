@@ -217,6 +217,7 @@ public sealed class DesktopApp : IScriptTarget
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             bool minimized = Raylib.IsWindowMinimized();
             bool focused = Raylib.IsWindowFocused();
+            _services.Sounds.Muted = minimized;
             UpdatePause(focused, minimized);
             UpdateSize();
             _script?.BeforeFrame(this, _host.Time.RealTime);

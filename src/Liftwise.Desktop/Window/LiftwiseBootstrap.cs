@@ -16,6 +16,7 @@ public static class LiftwiseBootstrap
             services.UrlOpener, services.Log, services.EncryptedPreferences, services.Preferences)
         {
             RaceClock = TimeProvider.System,
+            Sounds = services.Sounds,
         };
         var app = GameBootstrap.CreateApplication(host, platform, content);
         if (levelCounter is int counter)

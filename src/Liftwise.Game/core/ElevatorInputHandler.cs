@@ -34,11 +34,19 @@ public sealed class ElevatorInputHandler : Behaviour
         {
             return;
         }
-        var ray = _gameplayCamera.Camera.ScreenPointToRay(new Vector3(args.ScreenPosition, 0f));
-        if (host.Physics.Raycast(ray, RayLength, Layers.GetMask("Raycast"), includeTriggers: true) is not { } hit)
+        if (FloorAt(host, _gameplayCamera, args.ScreenPosition) is { } floor)
         {
-            return;
+            Sounds.Play(SoundCue.FloorTap);
+            _elevator.MoveTo(floor);
         }
-        _elevator.MoveTo(hit.GameObject.GetComponentInParent<Floor>());
+    }
+
+    /// <summary>The floor the gameplay camera shows at <paramref name="screenPosition"/> pixels, or null.</summary>
+    public static Floor? FloorAt(GameHost host, GameplayCamera gameplayCamera, Vector2 screenPosition)
+    {
+        var ray = gameplayCamera.Camera.ScreenPointToRay(new Vector3(screenPosition, 0f));
+        return host.Physics.Raycast(ray, RayLength, Layers.GetMask("Raycast"), includeTriggers: true) is { } hit
+            ? hit.GameObject.GetComponentInParent<Floor>()
+            : null;
     }
 }

@@ -242,6 +242,7 @@ public sealed class GameManager : Behaviour
             }
             Analytics.TrackLevelComplete(DataStorer.CurrentBasicLevel);
         }
+        Sounds.Play(SoundCue.LevelWon);
         OnGameCompleted?.Invoke(this, EventArgs.Empty);
     }
 
@@ -257,6 +258,7 @@ public sealed class GameManager : Behaviour
         {
             Analytics.TrackLevelFail(DataStorer.CurrentBasicLevel, "retry");
         }
+        Sounds.Play(SoundCue.LevelLost);
         OnGameFailed?.Invoke(this, EventArgs.Empty);
     }
 

@@ -52,6 +52,7 @@ public class AnimalElevator : Elevator
             ElevatorMoveCompletedHandler();
         });
         _isMoving = true;
+        Sounds.Play(SoundCue.CabinRide);
         OnMoveStart?.Invoke(this, EventArgs.Empty);
     }
 
@@ -158,6 +159,7 @@ public class AnimalElevator : Elevator
         {
             floor.Complete();
             floor.ShowCompletedFX();
+            Sounds.Play(SoundCue.FloorCompleted);
             if (dataStorer is { IsVibrationsOn: true })
             {
                 haptics?.Play(HapticPattern.Success);
@@ -175,8 +177,10 @@ public class AnimalElevator : Elevator
         {
             predator.Attack();
         }
+        Sounds.Play(SoundCue.Strike);
         RequireHost.Timers.Start(DeathDelay, () =>
         {
+            Sounds.Play(SoundCue.Fall);
             foreach (var herbivore in herbivores)
             {
                 herbivore.Die();

@@ -70,6 +70,7 @@ public class TowerElevator : Elevator
             ElevatorMoveCompletedHandler();
         });
         _isMoving = true;
+        Sounds.Play(SoundCue.CabinRide);
         OnMoveStart?.Invoke(this, EventArgs.Empty);
     }
 
@@ -108,14 +109,18 @@ public class TowerElevator : Elevator
             if (player.Level < enemy.Level)
             {
                 enemy.Attack(player.Transform);
+                Sounds.Play(SoundCue.Strike);
                 yield return new WaitForSeconds(EnemyAttackWait);
                 player.Die();
+                Sounds.Play(SoundCue.Fall);
                 OnPlayerDie?.Invoke(this, EventArgs.Empty);
                 yield break;
             }
             player.Attack();
+            Sounds.Play(SoundCue.Strike);
             yield return new WaitForSeconds(AttackWait);
             enemy.Die();
+            Sounds.Play(SoundCue.Fall);
             player.SetLevel(player.Level + enemy.Level);
             CheckFloorCompletion(_currentFloor);
             yield return new WaitForSeconds(AfterVictoryWait);
@@ -148,6 +153,7 @@ public class TowerElevator : Elevator
             }
         }
         floor.Complete();
+        Sounds.Play(SoundCue.FloorCompleted);
     }
 
     /// <summary>True when the figures of the current floor and of the cabin all stand inside their rectangles.</summary>

@@ -187,6 +187,7 @@ public abstract class Elevator : Behaviour
     protected void CountStop()
     {
         _stops++;
+        Sounds.Play(SoundCue.CabinArrival);
         OnStop?.Invoke(this, EventArgs.Empty);
     }
 

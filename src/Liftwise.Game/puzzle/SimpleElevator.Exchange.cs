@@ -22,6 +22,7 @@ public partial class SimpleElevator
         // The pairs are empty exactly when no figure matches, so the cheaper test decides.
         if (HasOutGoing(category))
         {
+            Sounds.Play(SoundCue.StepOut);
             ShiftEveryoneOnElevatorToEdge(ref moveDuration);
             var units = GetOutGoingInPairs(category);
             ShiftEveryoneOnFloorToEdge(floor, ref moveDuration);
@@ -40,6 +41,7 @@ public partial class SimpleElevator
         if (GetElevatorFreePlacesAmount() > 0)
         {
             ShiftEveryoneOnElevatorToEdge(ref moveDuration);
+            bool boarded = false;
             foreach (var wrong in floor.GetWrongCategoryPlaceBundles())
             {
                 var free = GetBestFreePlaceBundle(wrong.Size);
@@ -48,6 +50,7 @@ public partial class SimpleElevator
                     continue;
                 }
                 free.SetCharacters(wrong.Characters);
+                boarded = true;
                 foreach (var character in wrong.Characters)
                 {
                     if (character is SimpleCharacter figure)
@@ -57,6 +60,10 @@ public partial class SimpleElevator
                     }
                 }
                 wrong.SetCharacters(null);
+            }
+            if (boarded)
+            {
+                Sounds.Play(SoundCue.StepIn);
             }
         }
 
@@ -269,6 +276,7 @@ public partial class SimpleElevator
             }
         }
         floor.ShowCompletedFX();
+        Sounds.Play(SoundCue.FloorCompleted);
         if (dataStorer is { IsVibrationsOn: true })
         {
             haptics?.Play(HapticPattern.Success);

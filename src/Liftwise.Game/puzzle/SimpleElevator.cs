@@ -168,5 +168,9 @@ public partial class SimpleElevator : Elevator
         UpdateCapacityText();
     }
 
-    private void RaiseMoveStart() => OnMoveStart?.Invoke(this, EventArgs.Empty);
+    private void RaiseMoveStart()
+    {
+        Sounds.Play(SoundCue.CabinRide);
+        OnMoveStart?.Invoke(this, EventArgs.Empty);
+    }
 }

@@ -40,6 +40,7 @@ public static class GameBootstrap
         content ??= LoadContent();
         host.MakeCurrent();
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
+        Sounds.Bind(services.Sounds, services.Preferences);
         Localizer.Bind(new FolderResources(content.DataFolder), services.Preferences, services.Log);
         return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, services.RaceClock, builder => RegisterPlatform(builder, host, services));
     }

@@ -15,4 +15,7 @@ public sealed record PlatformServices(
 {
     /// <summary>The race event's clock: the system clock, chosen by the front end, or a test's.</summary>
     public required TimeProvider RaceClock { get; init; }
+
+    /// <summary>The sound cues' player; silent unless the front end has a speaker.</summary>
+    public ISoundPlayer Sounds { get; init; } = new HeadlessSoundPlayer();
 }

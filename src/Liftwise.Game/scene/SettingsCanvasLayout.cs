@@ -5,7 +5,7 @@ using Morvale.FrameworkUI.HyperCasual;
 
 namespace Morvale.Core;
 
-/// <summary>The settings popup: the vibration switch, rate us, and the privacy settings or the two legal pages, and the keyboard's keys.</summary>
+/// <summary>The settings popup: the sound and vibration switches, rate us, and the privacy settings or the two legal pages, and the keyboard's keys.</summary>
 public static class SettingsCanvasLayout
 {
     public const string Name = "SettingsCanvas";
@@ -13,6 +13,7 @@ public static class SettingsCanvasLayout
 
     // Texts of the settings popup.
     private const string HeadingCaption = "settings";
+    private const string SoundCaption = "sound";
     private const string VibrationCaption = "vibration";
     private const string RateUsCaption = "rate_us";
     private const string PrivacySettingsCaption = "privacy_settings";
@@ -30,16 +31,10 @@ public static class SettingsCanvasLayout
         var card = PopupStyle.Popup<UISettingsView>(root, "SettingsPopup", Size, HeadingCaption, PopupStyle.Blue, out var view);
         PopupStyle.CloseButton(card, "HideSettingsButton", Size, view.ClickHideSettingsButtonHandler).GameObject.AddComponent<UIEscapeButton>();
 
-        var row = PopupStyle.Box(card, "VibrationRow", new Vector2(0f, 250f), new Vector2(720f, 150f));
-        var rowBack = row.AddComponent<Image>();
-        rowBack.Color = new Color(0.93f, 0.91f, 0.87f);
-        rowBack.CornerRadius = 40f;
-        rowBack.RaycastTarget = false;
-        PopupStyle.Icon(row, "VibrationIcon", UiSprites.Vibration, new Vector2(-285f, 0f), new Vector2(90f), PopupStyle.Blue.Shade);
-        PopupStyle.Text(row, "Caption", "", 56, PopupStyle.Ink, new Vector2(-70f, 0f), new Vector2(320f, 100f), bold: true).Localise(VibrationCaption);
-        view._vibrationToggle = SwitchToggle(row, "VibrationToggle", new Vector2(240f, 0f));
+        view._soundToggle = SwitchRow(card, "Sound", UiSprites.Sound, SoundCaption, new Vector2(0f, 330f));
+        view._vibrationToggle = SwitchRow(card, "Vibration", UiSprites.Vibration, VibrationCaption, new Vector2(0f, 190f));
 
-        var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 60f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);
+        var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 40f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);
         PopupStyle.Icon(PopupStyle.FaceOf(rate), "Star", UiSprites.Star, new Vector2(-250f, 0f), new Vector2(80f), Color.White);
 
         view._privacySettingsButton = PopupStyle.Button(card, "PrivacySettingsButton", PrivacySettingsCaption, new Vector2(0f, -130f), WideButton,
@@ -54,6 +49,19 @@ public static class SettingsCanvasLayout
 
         PopupStyle.Text(card, "KeysText", "", 30, PopupStyle.Ink, new Vector2(0f, -445f), new Vector2(800f, 130f)).Localise(KeysCaption);
         return canvas.GameObject;
+    }
+
+    // A light row with an icon, a caption and a switch: "<name>Row" holding "<name>Toggle".
+    private static Toggle SwitchRow(GameObject card, string name, string icon, string caption, Vector2 position)
+    {
+        var row = PopupStyle.Box(card, name + "Row", position, new Vector2(720f, 125f));
+        var rowBack = row.AddComponent<Image>();
+        rowBack.Color = new Color(0.93f, 0.91f, 0.87f);
+        rowBack.CornerRadius = 40f;
+        rowBack.RaycastTarget = false;
+        PopupStyle.Icon(row, name + "Icon", icon, new Vector2(-285f, 0f), new Vector2(84f), PopupStyle.Blue.Shade);
+        PopupStyle.Text(row, "Caption", "", 54, PopupStyle.Ink, new Vector2(-70f, 0f), new Vector2(320f, 100f), bold: true).Localise(caption);
+        return SwitchToggle(row, name + "Toggle", new Vector2(240f, 0f));
     }
 
     // A pill with a round handle that slides right and turns the pill green when on.

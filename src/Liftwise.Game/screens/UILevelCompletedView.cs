@@ -148,7 +148,7 @@ public sealed class UILevelCompletedView : UIPanelView
 
     private void Pay(Vector3 from, int money)
     {
-        Require(_moneyFX).Move(from, Require(_moneyLabel).MoneyIconPosition, FlightCoins, FlightDuration, null);
+        Require(_moneyFX).Move(from, Require(_moneyLabel).MoneyIconPosition, FlightCoins, FlightDuration, () => Sounds.Play(SoundCue.CoinsLanded));
         RequireHost.Timers.Start(MoneyDelay, () =>
         {
             DataStorer.Money += money;

@@ -4,11 +4,12 @@ using Morvale.Core;
 namespace Morvale.FrameworkUI.HyperCasual;
 
 /// <summary>
-/// The settings popup: the vibration switch, rate-us, and either the privacy settings (for a player who has
+/// The settings popup: the sound and vibration switches, rate-us, and either the privacy settings (for a player who has
 /// answered the consent question) or the terms-of-use and privacy-policy pages (for one who has not).
 /// </summary>
 public class UISettingsView : UIPopupView
 {
+    internal Toggle? _soundToggle;
     internal Toggle? _vibrationToggle;
     internal UIButton? _privacySettingsButton;
     internal GameObject? _termsAndPolicyGroup;
@@ -21,6 +22,8 @@ public class UISettingsView : UIPopupView
         _dataStorer = dataStorer;
         _publishingKit = publishingKit;
     }
+
+    public Toggle? SoundToggle => _soundToggle;
 
     public Toggle? VibrationToggle => _vibrationToggle;
 
@@ -50,6 +53,11 @@ public class UISettingsView : UIPopupView
 
     protected override void OnEnable()
     {
+        if (_soundToggle is { } sound)
+        {
+            sound.IsOn = Sounds.IsOn;
+            sound.OnValueChanged += SoundToggle_OnValueChanged;
+        }
         if (_vibrationToggle is { } toggle)
         {
             toggle.IsOn = DataStorer.IsVibrationsOn;
@@ -62,6 +70,10 @@ public class UISettingsView : UIPopupView
 
     protected override void OnDisable()
     {
+        if (_soundToggle is { } sound)
+        {
+            sound.OnValueChanged -= SoundToggle_OnValueChanged;
+        }
         if (_vibrationToggle is { } toggle)
         {
             toggle.OnValueChanged -= VibrationToggle_OnValueChanged;
@@ -69,6 +81,8 @@ public class UISettingsView : UIPopupView
     }
 
     private void VibrationToggle_OnValueChanged(bool isOn) => DataStorer.IsVibrationsOn = isOn;
+
+    private static void SoundToggle_OnValueChanged(bool isOn) => Sounds.IsOn = isOn;
 
     private DataStorer DataStorer => _dataStorer ?? throw NotInjected();
 

@@ -4,7 +4,7 @@ using Morvale.Core;
 namespace Liftwise.LevelTools.Headless;
 
 /// <summary>
-/// The platform a headless game runs on: recording publishing kit and analytics SDK, haptics, reachability
+/// The platform a headless game runs on: recording publishing kit and analytics SDK, haptics, sounds, reachability
 /// and log, and real plain and encrypted preferences in a data folder. The level tools and the tests start
 /// the whole game on it.
 /// </summary>
@@ -22,6 +22,7 @@ internal sealed class HeadlessPlatform
         Services = new PlatformServices(Kit, Sdk, Haptics, Reachability, new HeadlessUrlOpener(), Log, Preferences, PlainPreferences)
         {
             RaceClock = clock,
+            Sounds = Sounds,
         };
     }
 
@@ -31,6 +32,9 @@ internal sealed class HeadlessPlatform
     public MemoryLog Log { get; } = new();
 
     public HeadlessHaptics Haptics { get; } = new();
+
+    /// <summary>Counts the sound cues the game asks for.</summary>
+    public HeadlessSoundPlayer Sounds { get; } = new();
 
     /// <summary>Whether the game sees the internet; on unless switched off.</summary>
     public HeadlessReachability Reachability { get; } = new();

@@ -32,6 +32,13 @@ public static class ColourVision
                 Gamma(m[2, 0] * lr + m[2, 1] * lg + m[2, 2] * lb));
     }
 
+    /// <summary><paramref name="colour"/> as <paramref name="vision"/> sees it.</summary>
+    public static Color Seen(Color colour, Vision vision)
+    {
+        var (r, g, b) = Simulate(colour.R, colour.G, colour.B, vision);
+        return new Color((float)r, (float)g, (float)b, colour.A);
+    }
+
     /// <summary>CIEDE2000 between two colours as <paramref name="vision"/> sees them.</summary>
     public static double Distance(Color x, Color y, Vision vision)
     {

@@ -72,4 +72,23 @@ internal sealed unsafe class Png
 
     /// <summary>Number of distinct colours, to tell a drawn frame from a blank one.</summary>
     public int DistinctColours() => _pixels.Select(p => (p.R << 16) | (p.G << 8) | p.B).Distinct().Count();
+
+    /// <summary>Writes this image with every pixel passed through <paramref name="map"/>, as a PNG.</summary>
+    public void SaveMapped(string path, Func<Color, Color> map)
+    {
+        var seen = new Dictionary<Color, Color>();
+        var mapped = new Color[_pixels.Length];
+        for (int i = 0; i < mapped.Length; i++)
+        {
+            if (!seen.TryGetValue(_pixels[i], out mapped[i]))
+            {
+                seen[_pixels[i]] = mapped[i] = map(_pixels[i]);
+            }
+        }
+        fixed (Color* data = mapped)
+        {
+            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Assert.True(Raylib.ExportImage(image, path), $"could not write {path}");
+        }
+    }
 }

@@ -71,6 +71,8 @@ public sealed class GameSession : IDisposable
 
     public HeadlessHaptics Haptics => _platform.Haptics;
 
+    public HeadlessSoundPlayer Sounds => _platform.Sounds;
+
     /// <summary>Whether the game sees the internet; on unless a test switches it off.</summary>
     public HeadlessReachability Reachability => _platform.Reachability;
 
