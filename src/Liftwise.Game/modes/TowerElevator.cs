@@ -17,8 +17,6 @@ public class TowerElevator : Elevator
     [NonSerialized] private int _i;
     [NonSerialized] private Floor? _currentFloor;
     [NonSerialized] private ArmedEnemy? _currentEnemy;
-    [NonSerialized] private GameTimer? _boardingTimer;
-    [NonSerialized] private Floor? _boardingTarget;
 
     /// <summary>The player's figure; the start of the level takes it from the first floor.</summary>
     public ArmedPlayer? Player { get; set; }
@@ -31,7 +29,7 @@ public class TowerElevator : Elevator
 
     /// <summary>
     /// The player walks from the first floor into the cabin; when it is in, the cabin rides to
-    /// <paramref name="startingFloor"/>, or to the floor tapped last while the player walked.
+    /// <paramref name="startingFloor"/> and taps start to count.
     /// </summary>
     public override void StartGame(Floor startingFloor)
     {
@@ -42,34 +40,22 @@ public class TowerElevator : Elevator
         var place = GetFreePlace() ?? throw new InvalidOperationException($"{this} has no free place for the player.");
         place.SetCharacter(Player);
         float duration = Player.MoveToPlace(place);
-        _boardingTarget = startingFloor;
-        _boardingTimer = RequireHost.Timers.Start(duration, () =>
+        RequireHost.Timers.Start(duration, () =>
         {
-            _boardingTimer = null;
-            MoveTo(_boardingTarget);
-            _boardingTarget = null;
+            MoveTo(startingFloor);
+            if (inputHandler is not null)
+            {
+                inputHandler.Enabled = true;
+            }
         }, owner: this);
-        // Listening at once: a tap while the player boards (the tutorial's floor, say) is kept, not lost.
-        if (inputHandler is not null)
-        {
-            inputHandler.Enabled = true;
-        }
     }
 
-    /// <summary>
-    /// Sends the cabin to <paramref name="floor"/>, re-targeting a ride under way. Ignored while a fight runs;
-    /// while the player boards it only changes where the first ride goes.
-    /// </summary>
+    /// <summary>Sends the cabin to <paramref name="floor"/>, re-targeting a ride under way. Ignored while a fight runs.</summary>
     public override void MoveTo(Floor? floor)
     {
         // A floor of another level (the preloaded next one) is as good as none.
         if (_isLock || floor is null || IndexOfFloor(floor) < 0)
         {
-            return;
-        }
-        if (_boardingTimer is not null)
-        {
-            _boardingTarget = floor;
             return;
         }
         _currentFloorIndex = IndexOfFloor(floor);

@@ -19,33 +19,14 @@ public sealed class TowerRideTests
         Assert.Same(player, cabin.Player);
         Assert.Same(player, cabin.ElevatorPlaces[0].Character);
         Assert.Same(cabin.Transform, player.Transform.Parent);
+        rig.Tap(1);
+        Assert.Empty(rig.Events);
 
         rig.RunUntil(() => rig.Events.Contains("MoveStart"));
         Assert.False(player.IsMoving);
         Assert.Equal(2, cabin.CurrentFloorIndex);
         rig.Settle();
         Assert.Equal(("[2]", "[x1]", 6), (rig.Row(1), rig.Row(2), player.Level));
-        Assert.Equal(new[] { "MoveStart", "FightCompleted" }, rig.Events);
-    }
-
-    [Fact]
-    public void ATapWhileThePlayerBoardsIsKeptAndTheFirstRideGoesThere()
-    {
-        using var rig = ModeRigs.Tower("2 C [1] | 1 B [2] | 0 A [P5] | cabin [. .]");
-        var player = rig.Player();
-        var cabin = rig.TowerElevator();
-        rig.Start();
-
-        // The tutorial points at a floor while the player walks in; the tap on it must not be lost.
-        rig.Tap(2);
-        rig.Tap(1);
-        Assert.True(player.IsMoving);
-        Assert.Empty(rig.Events);
-
-        rig.RunUntil(() => rig.Events.Contains("MoveStart"));
-        Assert.Equal(1, cabin.CurrentFloorIndex);
-        rig.Settle();
-        Assert.Equal(("[x2]", "[1]", 7), (rig.Row(1), rig.Row(2), player.Level));
         Assert.Equal(new[] { "MoveStart", "FightCompleted" }, rig.Events);
     }
 
