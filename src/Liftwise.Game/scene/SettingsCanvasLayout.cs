@@ -34,7 +34,7 @@ public static class SettingsCanvasLayout
         view._soundToggle = SwitchRow(card, "Sound", UiSprites.Sound, SoundCaption, new Vector2(0f, 330f));
         view._vibrationToggle = SwitchRow(card, "Vibration", UiSprites.Vibration, VibrationCaption, new Vector2(0f, 190f));
 
-        var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 40f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);
+        var rate = PopupStyle.Button(card, "RateUsButton", RateUsCaption, new Vector2(0f, 30f), WideButton, PopupStyle.Orange, view.ClickRateUsButtonHandler);
         PopupStyle.Icon(PopupStyle.FaceOf(rate), "Star", UiSprites.Star, new Vector2(-250f, 0f), new Vector2(80f), Color.White);
 
         view._privacySettingsButton = PopupStyle.Button(card, "PrivacySettingsButton", PrivacySettingsCaption, new Vector2(0f, -130f), WideButton,
