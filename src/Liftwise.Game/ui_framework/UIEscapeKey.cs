@@ -17,30 +17,13 @@ public sealed class UIEscapeKey : Behaviour
         {
             return null;
         }
-        var canvases = manager.Screens
-            .Select((canvas, order) => (canvas, order))
-            .Where(c => c.canvas.GameObject.ActiveInHierarchy)
-            .OrderByDescending(c => c.canvas.Canvas?.SortingOrder ?? 0)
-            .ThenByDescending(c => c.order);
-        foreach (var (canvas, _) in canvases)
+        foreach (var view in TopmostViews.Of(manager))
         {
-            for (int i = canvas.Views.Count - 1; i >= 0; i--)
+            foreach (var mark in view.GetComponentsInChildren<UIEscapeButton>())
             {
-                var view = canvas.Views[i];
-                if (!view.Displayed || !view.GameObject.ActiveInHierarchy)
+                if (mark.Button is { } button)
                 {
-                    continue;
-                }
-                foreach (var mark in view.GetComponentsInChildren<UIEscapeButton>())
-                {
-                    if (mark.Button is { } button)
-                    {
-                        return button;
-                    }
-                }
-                if (view is UIPopupView)
-                {
-                    return null;
+                    return button;
                 }
             }
         }

@@ -31,26 +31,9 @@ public sealed class UIKeyboardFocus : Behaviour
         {
             return buttons;
         }
-        var canvases = manager.Screens
-            .Select((canvas, order) => (canvas, order))
-            .Where(c => c.canvas.GameObject.ActiveInHierarchy)
-            .OrderByDescending(c => c.canvas.Canvas?.SortingOrder ?? 0)
-            .ThenByDescending(c => c.order);
-        foreach (var (canvas, _) in canvases)
+        foreach (var view in TopmostViews.Of(manager))
         {
-            for (int i = canvas.Views.Count - 1; i >= 0; i--)
-            {
-                var view = canvas.Views[i];
-                if (!view.Displayed || !view.GameObject.ActiveInHierarchy)
-                {
-                    continue;
-                }
-                buttons.AddRange(view.GetComponentsInChildren<UIButton>().Where(b => b.IsEnable && b.GameObject.ActiveInHierarchy));
-                if (view is UIPopupView)
-                {
-                    return buttons;
-                }
-            }
+            buttons.AddRange(view.GetComponentsInChildren<UIButton>().Where(b => b.IsEnable && b.GameObject.ActiveInHierarchy));
         }
         return buttons;
     }
