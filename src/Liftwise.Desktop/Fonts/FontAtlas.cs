@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Raylib_cs;
 
 namespace Liftwise.Desktop.Fonts;
@@ -96,12 +94,8 @@ public sealed unsafe class FontAtlas
     /// <summary>Writes the atlas under <paramref name="key"/>, with a checksum over everything.</summary>
     public void Write(Stream stream, string key)
     {
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        CacheFile.Write(stream, Magic, Version, key, w =>
         {
-            w.Write(Magic);
-            w.Write(Version);
-            w.Write(key);
             w.Write(BaseSize);
             w.Write(Glyphs.Length);
             for (int i = 0; i < Glyphs.Length; i++)
@@ -122,9 +116,7 @@ public sealed unsafe class FontAtlas
             w.Write((int)Format);
             w.Write(Pixels.Length);
             w.Write(Pixels);
-        }
-        stream.Write(body.GetBuffer(), 0, (int)body.Length);
-        stream.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        });
     }
 
     /// <summary>
@@ -133,22 +125,13 @@ public sealed unsafe class FontAtlas
     /// </summary>
     public static FontAtlas? Read(byte[] file, string key)
     {
-        if (file.Length < SHA256.HashSizeInBytes + Magic.Length)
-        {
-            return null;
-        }
-        var body = file.AsSpan(0, file.Length - SHA256.HashSizeInBytes);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(file.AsSpan(body.Length)))
+        using var r = CacheFile.Open(file, Magic, Version, key);
+        if (r is null)
         {
             return null;
         }
         try
         {
-            using var r = new BinaryReader(new MemoryStream(file, 0, body.Length), Encoding.UTF8);
-            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version || r.ReadString() != key)
-            {
-                return null;
-            }
             int baseSize = r.ReadInt32();
             int count = r.ReadInt32();
             if (baseSize <= 0 || count is <= 0 or > MaxGlyphs)
@@ -178,7 +161,7 @@ public sealed unsafe class FontAtlas
                 }
             }
             byte[] pixels = r.ReadBytes(length);
-            return pixels.Length == length && r.BaseStream.Position == body.Length
+            return pixels.Length == length && r.BaseStream.Position == r.BaseStream.Length
                 ? new FontAtlas { BaseSize = baseSize, Glyphs = glyphs, Recs = recs, Width = width, Height = height, Format = format, Pixels = pixels }
                 : null;
         }

@@ -130,12 +130,8 @@ public sealed class FontStore
 
     private static void WriteChoice(Stream stream, string key, FontCandidate candidate, int[] codepoints)
     {
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        CacheFile.Write(stream, Magic, Version, key, w =>
         {
-            w.Write(Magic);
-            w.Write(Version);
-            w.Write(key);
             w.Write(candidate.Path);
             w.Write(candidate.Index);
             w.Write(candidate.Family);
@@ -145,29 +141,18 @@ public sealed class FontStore
             {
                 w.Write(c);
             }
-        }
-        stream.Write(body.GetBuffer(), 0, (int)body.Length);
-        stream.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        });
     }
 
     private static (FontCandidate Candidate, int[] Codepoints)? ReadChoice(string path, string key)
     {
-        if (TryRead(path) is not { } file || file.Length < SHA256.HashSizeInBytes)
-        {
-            return null;
-        }
-        var body = file.AsSpan(0, file.Length - SHA256.HashSizeInBytes);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(file.AsSpan(body.Length)))
+        using var r = TryRead(path) is { } file ? CacheFile.Open(file, Magic, Version, key) : null;
+        if (r is null)
         {
             return null;
         }
         try
         {
-            using var r = new BinaryReader(new MemoryStream(file, 0, body.Length), Encoding.UTF8);
-            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version || r.ReadString() != key)
-            {
-                return null;
-            }
             var candidate = new FontCandidate(r.ReadString(), r.ReadInt32(), r.ReadString());
             // The font file itself must be the one the choice was made with.
             if (r.ReadString() != Stamp(candidate.Path) || !FontLocator.IsFontFile(candidate.Path))
@@ -175,7 +160,7 @@ public sealed class FontStore
                 return null;
             }
             int count = r.ReadInt32();
-            if (count is <= 0 or > 65536 || (long)count * sizeof(int) != body.Length - r.BaseStream.Position)
+            if (count is <= 0 or > 65536 || (long)count * sizeof(int) != r.BaseStream.Length - r.BaseStream.Position)
             {
                 return null;
             }
