@@ -1,5 +1,6 @@
 using System.Numerics;
 using Liftwise.Engine;
+using Morvale.Core;
 using Loomkit.FrameworkUI;
 using Morvale.FrameworkUI;
 using static Liftwise.Desktop.Gallery.GalleryWidgets;
@@ -82,7 +83,7 @@ public static class GalleryLayout
         go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         go.AddComponent<UIBaseCanvas>();
         go.SetActive(active);
-        return Fill(go, "Root");
+        return UiLayout.Fill(go, "Root");
     }
 
     private static void Toggle(UIBaseView view)
@@ -101,7 +102,7 @@ public static class GalleryLayout
     private static void BuildControls(GameObject manager, List<UIBaseView> views)
     {
         var root = Screen(manager, "Controls", SortingOrder, active: true);
-        var view = Fill(root, "View");
+        var view = UiLayout.Fill(root, "View");
         view.AddComponent<UIPanelView>();
 
         var header = Box(view, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(1020f, 300f));
@@ -171,7 +172,7 @@ public static class GalleryLayout
         baseImage.CornerRadius = 36f;
         baseImage.Shadow = ShadowStyle.Raised;
         go.AddComponent<UIButton>();
-        var face = Fill(go, "Face");
+        var face = UiLayout.Fill(go, "Face");
         var faceRect = face.GetComponent<RectTransform>()!;
         faceRect.AnchoredPosition = new Vector2(0f, 12f);
         var faceImage = face.AddComponent<Image>();
@@ -179,7 +180,7 @@ public static class GalleryLayout
         faceImage.GradientColor = Green.Bottom;
         faceImage.CornerRadius = 36f;
         faceImage.RaycastTarget = false;
-        Caption(Fill(face, "Caption"), "Push", 38, Color.White, Green.Rim);
+        Caption(UiLayout.Fill(face, "Caption"), "Push", 38, Color.White, Green.Rim);
         go.AddComponent<UIButtonPressedTransition>().forward = faceRect;
     }
 
@@ -206,13 +207,13 @@ public static class GalleryLayout
     private static UIBaseView PanelView<T>(GameObject screenRoot, string caption, Paint paint, bool withGroup) where T : UIViewTransition, new()
     {
         // Shown at its anchor: the moving panel travels between there and its hidden place above the screen.
-        var view = Stretch(screenRoot, "View", new Vector2(0.5f, 0.79f), new Vector2(0.5f, 0.79f));
+        var view = UiLayout.Child(screenRoot, "View", new Vector2(0.5f, 0.79f), new Vector2(0.5f, 0.79f));
         view.GetComponent<RectTransform>()!.SizeDelta = new Vector2(940f, 440f);
         view.SetActive(false);
         Panel(view, Cream);
         var ribbon = Box(view, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(780f, 120f));
         Face(ribbon, paint, 60f);
-        Caption(Fill(ribbon, "Caption"), caption, 60, Color.White, paint.Rim);
+        Caption(UiLayout.Fill(ribbon, "Caption"), caption, 60, Color.White, paint.Rim);
         Text(Box(view, "Hint", new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(880f, 70f)), "Its button hides it again", 38, Ink);
         for (int i = 0; i < 3; i++)
         {
@@ -229,15 +230,15 @@ public static class GalleryLayout
 
     private static UIBaseView PopupView<T>(GameObject screenRoot, string caption, Action<T> configure) where T : UIViewTransition, new()
     {
-        var view = Fill(screenRoot, "View");
+        var view = UiLayout.Fill(screenRoot, "View");
         view.SetActive(false);
-        var background = Fill(view, "Background");
+        var background = UiLayout.Fill(view, "Background");
         background.AddComponent<Image>().Color = Dim;
         var content = Box(view, "Content", new Vector2(0.5f), Vector2.Zero, PopupSize);
         Panel(content, Cream, 64f);
         var ribbon = Box(content, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(760f, 140f));
         Face(ribbon, Blue, 70f);
-        Caption(Fill(ribbon, "Caption"), caption, 68, Color.White, Blue.Rim);
+        Caption(UiLayout.Fill(ribbon, "Caption"), caption, 68, Color.White, Blue.Rim);
         for (int i = 0; i < 3; i++)
         {
             var star = Icon(content, "Star" + i, UiSprites.Star, new Vector2(0.5f), new Vector2(-190f + i * 190f, i == 1 ? 200f : 170f), i == 1 ? 190f : 150f,
@@ -269,28 +270,28 @@ public static class GalleryLayout
 
     private static UIBaseView SplitView(GameObject screenRoot, string caption, bool centre)
     {
-        var view = Fill(screenRoot, "View");
+        var view = UiLayout.Fill(screenRoot, "View");
         view.SetActive(false);
-        var background = Fill(view, "Background");
+        var background = UiLayout.Fill(view, "Background");
         background.AddComponent<Image>().Color = Dim.WithAlpha(0.55f);
         var group = background.AddComponent<CanvasGroup>();
 
-        var top = Stretch(view, "Top", new Vector2(0f, 1f), Vector2.One);
+        var top = UiLayout.Child(view, "Top", new Vector2(0f, 1f), Vector2.One);
         var topRect = top.GetComponent<RectTransform>()!;
         topRect.Pivot = new Vector2(0.5f, 1f);
         topRect.SizeDelta = new Vector2(0f, 380f);
-        var topCard = Fill(top, "Card");
+        var topCard = UiLayout.Fill(top, "Card");
         topCard.GetComponent<RectTransform>()!.OffsetMin = new Vector2(30f, 0f);
         topCard.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-30f, -30f);
         Face(topCard, Purple, 60f);
         Caption(Box(topCard, "Caption", new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(900f, 120f)), caption, 80, Color.White, Purple.Rim);
         Text(Box(topCard, "Hint", new Vector2(0.5f), new Vector2(0f, -70f), new Vector2(900f, 70f)), "The top and the bottom move apart", 38, Color.White);
 
-        var bottom = Stretch(view, "Bottom", Vector2.Zero, new Vector2(1f, 0f));
+        var bottom = UiLayout.Child(view, "Bottom", Vector2.Zero, new Vector2(1f, 0f));
         var bottomRect = bottom.GetComponent<RectTransform>()!;
         bottomRect.Pivot = new Vector2(0.5f, 0f);
         bottomRect.SizeDelta = new Vector2(0f, 420f);
-        var bottomCard = Fill(bottom, "Card");
+        var bottomCard = UiLayout.Fill(bottom, "Card");
         bottomCard.GetComponent<RectTransform>()!.OffsetMin = new Vector2(30f, 130f);
         bottomCard.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-30f, 0f);
         Panel(bottomCard, Cream);

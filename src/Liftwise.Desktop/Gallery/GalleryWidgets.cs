@@ -1,5 +1,6 @@
 using System.Numerics;
 using Liftwise.Engine;
+using Morvale.Core;
 using Morvale.FrameworkUI;
 
 namespace Liftwise.Desktop.Gallery;
@@ -19,25 +20,10 @@ internal static class GalleryWidgets
     public static readonly Paint Orange = new(new Color(1f, 0.74f, 0.3f), new Color(0.95f, 0.5f, 0.14f), new Color(0.58f, 0.27f, 0.05f));
     public static readonly Paint Purple = new(new Color(0.76f, 0.52f, 1f), new Color(0.5f, 0.3f, 0.86f), new Color(0.3f, 0.16f, 0.54f));
 
-    /// <summary>A child whose rectangle spans <paramref name="anchorMin"/> to <paramref name="anchorMax"/> of its parent.</summary>
-    public static GameObject Stretch(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return go;
-    }
-
-    public static GameObject Fill(GameObject parent, string name) => Stretch(parent, name, Vector2.Zero, Vector2.One);
-
     /// <summary>A child of fixed <paramref name="size"/> centred <paramref name="position"/> away from the point <paramref name="anchor"/> of its parent.</summary>
     public static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var go = Stretch(parent, name, anchor, anchor);
+        var go = UiLayout.Child(parent, name, anchor, anchor);
         var rect = go.GetComponent<RectTransform>()!;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
@@ -73,7 +59,7 @@ internal static class GalleryWidgets
         Face(go, paint);
         var button = go.AddComponent<UIButton>();
         go.AddComponent<UIButtonScaleTransition>().scaleRectTr = go.GetComponent<RectTransform>();
-        Caption(Fill(go, "Caption"), caption, fontSize, Color.White, paint.Rim);
+        Caption(UiLayout.Fill(go, "Caption"), caption, fontSize, Color.White, paint.Rim);
         return button;
     }
 

@@ -4,7 +4,7 @@ using Liftwise.Engine;
 namespace Morvale.Core;
 
 /// <summary>Small helpers the canvas layouts share.</summary>
-internal static class UiLayout
+public static class UiLayout
 {
     /// <summary>A detached child object with a rectangle spanning <paramref name="anchorMin"/> to <paramref name="anchorMax"/> of its parent.</summary>
     public static GameObject Child(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax)
