@@ -157,6 +157,32 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_lost_tower_level_fades_the_tutorial_out_before_the_failed_screen_and_the_restart_shows_it_again()
+    {
+        using var session = GameSession.StartWithShippedContent();
+        session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
+        session.ReloadScene();
+        var tutorial = Tutorial(session);
+        double? failedAt = null;
+        session.GameManager.OnGameFailed += (_, _) => failedAt = session.Host.Time.Time;
+
+        // The enemy of floor 2 is stronger than the player.
+        session.Run(1f);
+        session.Tap(2);
+        StepUntil(session, () => failedAt is not null);
+        StepUntil(session, () => !Overlay(tutorial).ActiveSelf);
+        Assert.Equal(UITutorial.FadeDuration, session.Host.Time.Time - failedAt!.Value, 1.5 * GameSession.Frame);
+        Assert.DoesNotContain(LevelFailedCanvasLayout.Name, session.ShownCanvases);
+        session.Run(0.5f);
+        Assert.Contains(LevelFailedCanvasLayout.Name, session.ShownCanvases);
+        Assert.True(session.DataStorer.IsShowTowerTutorial);
+
+        session.Press("RestartButton");
+        session.Run(0.5f);
+        Assert.True(Overlay(Tutorial(session)).ActiveSelf);
+    }
+
+    [Fact]
     public void A_later_tower_level_shows_the_tower_tutorial_while_its_flag_is_set()
     {
         using var session = GameSession.StartWithShippedContent();
