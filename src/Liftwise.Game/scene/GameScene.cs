@@ -75,6 +75,8 @@ public static class GameScene
             ?? throw new InvalidOperationException("The gameplay canvas has no overlay view."));
         TutorialCanvasLayout.Build(uiRoot);
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
+        LevelProgressBarCanvasLayout.StackUnder(manager._levelProgressBarCanvas.GameObject,
+            manager._mainMenuCanvas.GameObject.SelfAndDescendants().First(go => go.Name == MainMenuCanvasLayout.TitleName).GetComponent<RectTransform>()!);
         manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));
         manager._levelCompletedCanvas = Canvas<UIBaseCanvas>(LevelCompletedCanvasLayout.Build(uiRoot, uiCamera, options.DeveloperKeys));
         manager._levelFailedCanvas = Canvas<UIBaseCanvas>(LevelFailedCanvasLayout.Build(uiRoot, uiCamera));

@@ -19,11 +19,13 @@ public static class TutorialCanvasLayout
     /// The world points under the hand frame's centre on the first basic and the first tower level, and the
     /// world units of one of its canvas units. With one storey 2 units high they put the fingertip about a
     /// storey's half above the floor the tutorial means: (350, 100) on floor 1 and (350, −450) on floor 0 of the
-    /// first level; −700, −150 and 370 on floors 0 to 2 of the first tower level.
+    /// first level; −700, −150 and 370 on floors 0 to 2 of the first tower level. The tower's fingertip sits
+    /// higher in its storey, just under the heads' power labels: the hand is three quarters of a storey tall,
+    /// and lower down its cuff would cover the power of a figure on the floor beneath.
     /// </summary>
     public static readonly Vector3 HandFrameOrigin = new(0f, 2.63f, 0f);
 
-    public static readonly Vector3 TowerHandFrameOrigin = new(0f, 3.6f, 0f);
+    public static readonly Vector3 TowerHandFrameOrigin = new(0f, 4.15f, 0f);
 
     public const float HandFrameWorldUnitsPerUnit = 2f / 535f;
 
