@@ -44,13 +44,13 @@ public static class Program
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, folder, content, (host, services) =>
+            app = new DesktopApp(options, folder, content, (host, services, progress) =>
             {
                 if (options.Gallery)
                 {
                     GalleryLayout.LayOverEveryScene(host);
                 }
-                LiftwiseBootstrap.Boot(host, services, content.Content, content.LevelCounter);
+                LiftwiseBootstrap.Boot(host, services, content.Content, content.LevelCounter, progress);
             });
         }
         catch (OptionsException e)

@@ -94,6 +94,19 @@ public sealed class DesktopApp : IScriptTarget
                     return made;
                 }));
             StartupPhases.Mark("services");
+            // The levels the game opens with are built here, from the progress just read, not in the first frame.
+            if (_content.Refusal() is null)
+            {
+                try
+                {
+                    _content.Content.BuildOpeningLevelTemplates(_content.LevelCounter ?? taken.Progress.CurrentBasicLevel);
+                }
+                catch (ContentException)
+                {
+                    // Reported where the level is made, as a template read there would be.
+                }
+                StartupPhases.Mark("levels");
+            }
             return taken;
         });
         OpenWindow();
@@ -134,7 +147,7 @@ public sealed class DesktopApp : IScriptTarget
             _cabin = new CabinWatch(_services.Log);
             _inputLog = _options.LogInput ? new InputLog(_services.Log) : null;
             StartupPhases.Mark("renderer");
-            _boot(_host, _services);
+            _boot(_host, _services, started.Progress);
             StartupPhases.Mark("boot");
             Loop(renderer, overlay, font);
         }

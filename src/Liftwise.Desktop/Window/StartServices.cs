@@ -1,29 +1,34 @@
 using System.Runtime.InteropServices;
 using Liftwise.Desktop.Platform;
 using Liftwise.Engine;
+using Morvale.Core;
 
 namespace Liftwise.Desktop.Window;
 
 /// <summary>
 /// What a run takes from the system before it plays, made on a worker while the window opens: the data
 /// folder's lock (taking it is also the check that the folder can be written), the services kept in the
-/// folder with the audio device, and the handlers that turn SIGTERM and SIGINT into quitting.
+/// folder with the audio device, the saved progress, and the handlers that turn SIGTERM and SIGINT into quitting.
 /// </summary>
 internal sealed class StartServices : IDisposable
 {
     private readonly PosixSignalRegistration[] _signals;
     private bool _servicesClosed;
 
-    private StartServices(DataFolderLock folderLock, DesktopServices services, PosixSignalRegistration[] signals)
+    private StartServices(DataFolderLock folderLock, DesktopServices services, DataStorer progress, PosixSignalRegistration[] signals)
     {
         Lock = folderLock;
         Services = services;
+        Progress = progress;
         _signals = signals;
     }
 
     public DataFolderLock Lock { get; }
 
     public DesktopServices Services { get; }
+
+    /// <summary>The saved progress, read as the game reads it (a damaged record is kept aside and a fresh one used).</summary>
+    public DataStorer Progress { get; }
 
     /// <exception cref="DataFolderInUseException">Another game holds the folder.</exception>
     /// <exception cref="DataFolderUnusableException">The folder cannot be created or written.</exception>
@@ -38,7 +43,7 @@ internal sealed class StartServices : IDisposable
         {
             locked();
             var services = new DesktopServices(folder, realTime);
-            return new StartServices(folderLock, services,
+            return new StartServices(folderLock, services, SavedRecords.LoadDataStorer(services.EncryptedPreferences),
                 [PosixSignalRegistration.Create(PosixSignal.SIGTERM, signalled), PosixSignalRegistration.Create(PosixSignal.SIGINT, signalled)]);
         }
         catch
