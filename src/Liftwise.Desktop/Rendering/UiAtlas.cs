@@ -7,9 +7,12 @@ namespace Liftwise.Desktop.Rendering;
 /// The two textures the UI draws from apart from text (flat fills use the window library's one-texel
 /// default texture). The shape texture holds the round shapes at six corner sizes with soft edges; a shape is only ever drawn at half to
 /// full size, so plain bilinear filtering (cheap for the software rasteriser) keeps it smooth. The icon
-/// texture holds every icon drawn once at 256 texels, mipmapped so icons stay smooth at any size; it is
-/// kept in the cache folder, since drawing and mipmapping it is slow on a software rasteriser.
-/// Uploaded on the window's thread from the pixels <see cref="UiPictures"/> made, disposed before the window closes.
+/// texture holds every icon drawn once at 256 texels (the largest are drawn about that big in a full-HD
+/// window), mipmapped so icons stay smooth at any size; it is kept in the cache folder, since drawing and
+/// mipmapping it is slow on a software rasteriser. Both are white or grey with alpha and tinted when drawn,
+/// so they are stored as grey and alpha: half the memory of colour, which the software rasteriser keeps in
+/// the process. Uploaded on the window's thread from the pixels <see cref="UiPictures"/> made, disposed before
+/// the window closes.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -80,7 +83,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     // Drawn into a render target, read back, and mipmapped on the processor, so a picture from the cache
-    // and a fresh one are the same.
+    // and a fresh one are the same. Drawn in white and greys, so the red channel is the grey.
     private static Image DrawIcons(IReadOnlyList<string> names, int width, int height)
     {
         var target = Raylib.LoadRenderTexture(width, height);
@@ -97,14 +100,34 @@ internal sealed unsafe class UiAtlas : IDisposable
         var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageMipmaps(ref picture);
-        return picture;
+        var grey = GreyAndAlpha(picture);
+        Raylib.UnloadImage(picture);
+        return grey;
+    }
+
+    private static Image GreyAndAlpha(Image colour)
+    {
+        int texels = 0;
+        for (int level = 0; level < colour.Mipmaps; level++)
+        {
+            texels += Math.Max(1, colour.Width >> level) * Math.Max(1, colour.Height >> level);
+        }
+        var from = new ReadOnlySpan<byte>(colour.Data, texels * 4);
+        var data = (byte*)Raylib.MemAlloc((uint)(texels * 2));
+        var to = new Span<byte>(data, texels * 2);
+        for (int i = 0; i < texels; i++)
+        {
+            to[2 * i] = from[4 * i];
+            to[2 * i + 1] = from[4 * i + 3];
+        }
+        return colour with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private void UploadShapes(UiPictures pictures)
     {
         fixed (byte* p = pictures.TakeShapePixels())
         {
-            var image = new Image { Data = p, Width = UiPictures.ShapeWidth, Height = pictures.ShapeHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = UiPictures.ShapeWidth, Height = pictures.ShapeHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _shapes = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(_shapes, TextureFilter.Bilinear);

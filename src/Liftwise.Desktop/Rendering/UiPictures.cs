@@ -6,8 +6,9 @@ namespace Liftwise.Desktop.Rendering;
 /// <summary>
 /// The pixels of the UI atlas's two textures, made without the window so that a worker can make them while
 /// the window opens: the icon texture as the cache holds it (none when it must be drawn afresh, which needs
-/// the window) and the texture of round shapes at six corner sizes, packed in rows. <see cref="UiAtlas"/>
-/// uploads them; until then this owns the icon pixels.
+/// the window) and the texture of round shapes at six corner sizes, packed in rows, white with the shapes'
+/// coverage as alpha. Both are grey and alpha. <see cref="UiAtlas"/> uploads them; until then this owns the
+/// icon pixels.
 /// </summary>
 internal sealed unsafe class UiPictures : IDisposable
 {
@@ -50,7 +51,7 @@ internal sealed unsafe class UiPictures : IDisposable
     {
         string key = $"{Fonts.FontStore.SourcesKey([typeof(UiPictures).Assembly.Location])}|{IconCell}|{string.Join(',', UiIcons.Names)}";
         string? path = cacheFolder is null ? null : Path.Combine(cacheFolder, "icons.bin");
-        var icons = path is null ? null : ImageCache.Read(path, key);
+        var icons = path is null ? null : ImageCache.Read(path, key, PixelFormat.UncompressedGrayAlpha);
         if (icons is { } wrong && (wrong.Width != IconWidth || wrong.Height != IconHeight))
         {
             Raylib.UnloadImage(wrong);
@@ -68,7 +69,7 @@ internal sealed unsafe class UiPictures : IDisposable
         return icons;
     }
 
-    /// <summary>The shape texture's pixels, RGBA, <see cref="ShapeWidth"/> × <see cref="ShapeHeight"/>, once.</summary>
+    /// <summary>The shape texture's pixels, grey and alpha, <see cref="ShapeWidth"/> × <see cref="ShapeHeight"/>, once.</summary>
     public byte[] TakeShapePixels()
     {
         var pixels = _shapePixels ?? throw new InvalidOperationException("the shape pixels were taken already");
@@ -76,13 +77,19 @@ internal sealed unsafe class UiPictures : IDisposable
         return pixels;
     }
 
-    // Shelf packing: every size of every kind, largest first.
+    // Shelf packing, largest first, so the texture is hardly taller than its largest shapes.
     private static (byte[] Pixels, int Height, UvRect[,] Cells) PackShapes()
     {
+        var kinds = Enum.GetValues<ShapeKind>();
+        var shapes = kinds
+            .SelectMany(kind => Enumerable.Range(0, Corners.Length).Select(size => (Kind: kind, Size: size)))
+            .OrderByDescending(shape => Corners[shape.Size])
+            .ToList();
         var places = new List<(ShapeKind Kind, int Size, int X, int Y)>();
         int x = Gap, y = Gap, rowHeight = 0;
-        void Place(ShapeKind kind, int size, int side)
+        foreach (var (kind, size) in shapes)
         {
+            int side = 2 * Corners[size] + 2;
             if (x + side + Gap > ShapeWidth)
             {
                 x = Gap;
@@ -93,25 +100,23 @@ internal sealed unsafe class UiPictures : IDisposable
             x += side + Gap;
             rowHeight = Math.Max(rowHeight, side);
         }
-        var kinds = Enum.GetValues<ShapeKind>();
-        foreach (var kind in kinds)
-        {
-            for (int i = Corners.Length - 1; i >= 0; i--)
-            {
-                Place(kind, i, 2 * Corners[i] + 2);
-            }
-        }
         int height = y + rowHeight + Gap;
 
-        var pixels = new byte[ShapeWidth * height * 4];
+        // White over the shapes, with their coverage as alpha; clear (black, transparent) between them.
+        var pixels = new byte[ShapeWidth * height * 2];
         var cells = new UvRect[kinds.Length, Corners.Length];
         foreach (var (kind, size, px, py) in places)
         {
             int side = 2 * Corners[size] + 2;
-            var shape = Rendering.ShapePixels.Build(kind, Corners[size]);
+            var coverage = ShapePixels.Build(kind, Corners[size]);
             for (int row = 0; row < side; row++)
             {
-                Array.Copy(shape, row * side * 4, pixels, ((py + row) * ShapeWidth + px) * 4, side * 4);
+                var line = pixels.AsSpan(((py + row) * ShapeWidth + px) * 2, side * 2);
+                for (int column = 0; column < side; column++)
+                {
+                    line[2 * column] = 255;
+                    line[2 * column + 1] = coverage[row * side + column];
+                }
             }
             cells[(int)kind, size] = new UvRect(
                 new Vector2(px / (float)ShapeWidth, py / (float)height),
