@@ -31,8 +31,8 @@ public sealed class UIStayAbove : Behaviour
         }
         var home = _home ??= rect.AnchoredPosition;
         float unit = canvas.ScaleFactor;
-        float homeBottom = rect.GetScreenRect().YMin - (rect.AnchoredPosition.Y - home.Y) * unit;
-        float lift = MathF.Max(0f, (Below.GetScreenRect().YMax - homeBottom) / unit + Gap);
+        float homeBottom = UIClearOfBuilding.OnScreen(rect, canvas).YMin - (rect.AnchoredPosition.Y - home.Y) * unit;
+        float lift = MathF.Max(0f, (UIClearOfBuilding.OnScreen(Below, Below.GameObject.GetComponentInParent<Canvas>()?.RootCanvas ?? canvas).YMax - homeBottom) / unit + Gap);
         var position = home + new Vector2(0f, lift);
         if (rect.AnchoredPosition != position)
         {
