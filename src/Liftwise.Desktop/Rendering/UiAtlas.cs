@@ -7,9 +7,11 @@ namespace Liftwise.Desktop.Rendering;
 /// The two textures the UI draws from apart from text (flat fills use the window library's one-texel
 /// default texture). The shape texture holds the round shapes at six corner sizes with soft edges; a shape is only ever drawn at half to
 /// full size, so plain bilinear filtering (cheap for the software rasteriser) keeps it smooth. The icon
-/// texture holds every icon drawn once at 256 texels, mipmapped so icons stay smooth at any size; it is
-/// kept in the cache folder, since drawing and mipmapping it is slow on a software rasteriser.
-/// Built on the window's thread, disposed before the window closes.
+/// texture holds every icon drawn once at 256 texels (the largest are drawn about that big in a full-HD
+/// window), mipmapped so icons stay smooth at any size; it is kept in the cache folder, since drawing and
+/// mipmapping it is slow on a software rasteriser. Both are white or grey with alpha and tinted when drawn,
+/// so they are stored as grey and alpha: half the memory of colour, which the software rasteriser keeps in
+/// the process. Built on the window's thread, disposed before the window closes.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -63,7 +65,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         // The icons are drawn by this assembly's code: a new build draws them afresh.
         string key = $"{Fonts.FontStore.SourcesKey([typeof(UiAtlas).Assembly.Location])}|{IconCell}|{string.Join(',', names)}";
         string? path = cacheFolder is null ? null : Path.Combine(cacheFolder, "icons.bin");
-        var image = path is null ? null : ImageCache.Read(path, key);
+        var image = path is null ? null : ImageCache.Read(path, key, PixelFormat.UncompressedGrayAlpha);
         if (image is not { } picture || picture.Width != width || picture.Height != height)
         {
             if (image is { } wrong)
@@ -92,7 +94,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     // Drawn into a render target, read back, and mipmapped on the processor, so a picture from the cache
-    // and a fresh one are the same.
+    // and a fresh one are the same. Drawn in white and greys, so the red channel is the grey.
     private static Image DrawIcons(IReadOnlyList<string> names, int width, int height)
     {
         var target = Raylib.LoadRenderTexture(width, height);
@@ -109,16 +111,41 @@ internal sealed unsafe class UiAtlas : IDisposable
         var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageMipmaps(ref picture);
-        return picture;
+        var grey = GreyAndAlpha(picture);
+        Raylib.UnloadImage(picture);
+        return grey;
+    }
+
+    private static Image GreyAndAlpha(Image colour)
+    {
+        int texels = 0;
+        for (int level = 0; level < colour.Mipmaps; level++)
+        {
+            texels += Math.Max(1, colour.Width >> level) * Math.Max(1, colour.Height >> level);
+        }
+        var from = new ReadOnlySpan<byte>(colour.Data, texels * 4);
+        var data = (byte*)Raylib.MemAlloc((uint)(texels * 2));
+        var to = new Span<byte>(data, texels * 2);
+        for (int i = 0; i < texels; i++)
+        {
+            to[2 * i] = from[4 * i];
+            to[2 * i + 1] = from[4 * i + 3];
+        }
+        return colour with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private void UploadShapes()
     {
-        // Shelf packing: every size of every kind, largest first.
+        // Shelf packing, largest first, so the texture is hardly taller than its largest shapes.
+        var shapes = Enum.GetValues<ShapeKind>()
+            .SelectMany(kind => Enumerable.Range(0, Corners.Length).Select(size => (Kind: kind, Size: size)))
+            .OrderByDescending(shape => Corners[shape.Size])
+            .ToList();
         var places = new List<(ShapeKind Kind, int Size, int X, int Y)>();
         int x = Gap, y = Gap, rowHeight = 0;
-        void Place(ShapeKind kind, int size, int side)
+        foreach (var (kind, size) in shapes)
         {
+            int side = 2 * Corners[size] + 2;
             if (x + side + Gap > ShapeWidth)
             {
                 x = Gap;
@@ -129,32 +156,38 @@ internal sealed unsafe class UiAtlas : IDisposable
             x += side + Gap;
             rowHeight = Math.Max(rowHeight, side);
         }
-        foreach (var kind in Enum.GetValues<ShapeKind>())
-        {
-            for (int i = Corners.Length - 1; i >= 0; i--)
-            {
-                Place(kind, i, 2 * Corners[i] + 2);
-            }
-        }
         int height = y + rowHeight + Gap;
 
-        var pixels = new byte[ShapeWidth * height * 4];
-        foreach (var (kind, size, px, py) in places)
+        // White over the shapes, with their coverage as alpha; clear (black, transparent) between them.
+        int bytes = ShapeWidth * height * 2;
+        var data = (byte*)Raylib.MemAlloc((uint)bytes);
+        try
         {
-            int side = 2 * Corners[size] + 2;
-            var shape = ShapePixels.Build(kind, Corners[size]);
-            for (int row = 0; row < side; row++)
+            var pixels = new Span<byte>(data, bytes);
+            pixels.Clear();
+            foreach (var (kind, size, px, py) in places)
             {
-                Array.Copy(shape, row * side * 4, pixels, ((py + row) * ShapeWidth + px) * 4, side * 4);
+                int side = 2 * Corners[size] + 2;
+                var coverage = ShapePixels.Build(kind, Corners[size]);
+                for (int row = 0; row < side; row++)
+                {
+                    var line = pixels.Slice(((py + row) * ShapeWidth + px) * 2, side * 2);
+                    for (int column = 0; column < side; column++)
+                    {
+                        line[2 * column] = 255;
+                        line[2 * column + 1] = coverage[row * side + column];
+                    }
+                }
+                _shapeCells[(int)kind, size] = new UvRect(
+                    new Vector2(px / (float)ShapeWidth, py / (float)height),
+                    new Vector2((px + side) / (float)ShapeWidth, (py + side) / (float)height));
             }
-            _shapeCells[(int)kind, size] = new UvRect(
-                new Vector2(px / (float)ShapeWidth, py / (float)height),
-                new Vector2((px + side) / (float)ShapeWidth, (py + side) / (float)height));
-        }
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = ShapeWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = ShapeWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _shapes = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
         Raylib.SetTextureFilter(_shapes, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_shapes, TextureWrap.Clamp);

@@ -28,11 +28,10 @@ public class UiArtTests
     [InlineData((int)ShapeKind.Shadow100, 0, 17, 0f)] // a shadow fades to nothing at its rim
     public void Shapes_cover_what_their_kind_says(int kind, int x, int y, float alpha)
     {
-        var pixels = ShapePixels.Build((ShapeKind)kind, 16);
+        var coverage = ShapePixels.Build((ShapeKind)kind, 16);
         int side = 34;
-        Assert.Equal(side * side * 4, pixels.Length);
-        Assert.Equal(alpha, pixels[(y * side + x) * 4 + 3] / 255f, 0.02f);
-        Assert.Equal(255, pixels[(y * side + x) * 4]);
+        Assert.Equal(side * side, coverage.Length);
+        Assert.Equal(alpha, coverage[y * side + x] / 255f, 0.02f);
     }
 
     [Fact]
