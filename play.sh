@@ -31,6 +31,13 @@ if [ -n "$rid" ]; then
     build=(dotnet publish src/Liftwise.Desktop/Liftwise.Desktop.csproj -c Release --nologo -v quiet --artifacts-path artifacts
         -r "$rid" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true
         -p:PublishTrimmed=true -p:TrimMode=partial)
+    # Compiled for this processor's vector instructions where it has those of x86-64-v3 (AVX2, FMA, BMI): code
+    # compiled for the baseline is thrown away at run time wherever the processor could do better (the
+    # vector maths of the scene), and compiled again, at start. A processor without them would ignore the
+    # whole image and run on the just-in-time compiler alone, so the baseline stays for those.
+    if [ "$rid" = linux-x64 ] && [ "$(grep -m1 '^flags' /proc/cpuinfo | tr ' ' '\n' | grep -cxE 'avx2|fma|bmi1|bmi2|f16c|movbe|abm')" = 7 ]; then
+        build+=("-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3")
+    fi
     run=("$game")
 else
     game=artifacts/bin/Liftwise.Desktop/release/Liftwise.Desktop.dll
