@@ -12,7 +12,8 @@ namespace Morvale.FrameworkUI.HyperCasual;
 /// (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
 /// the building and the window is wide enough, it may step aside (<see cref="StepAside"/>): to the left of the
 /// building, as large as the room there allows. Measured every frame, so it follows the camera's flight and a
-/// window being resized; with room to spare it stays where it was laid out.
+/// window being resized, gliding there in a few hundredths of a second when the level under it is replaced;
+/// with room to spare it stays where it was laid out.
 /// </summary>
 public sealed class UIClearOfBuilding : Behaviour
 {
@@ -20,6 +21,10 @@ public sealed class UIClearOfBuilding : Behaviour
     [NonSerialized] private GameplayCamera? _gameplayCamera;
     [NonSerialized] private Vector2? _home;
     [NonSerialized] private Vector2? _pushedHome;
+    [NonSerialized] private (Vector2 Offset, float Scale, float Pushed)? _placed;
+
+    /// <summary>Seconds in which the rectangle covers most of the way to a new place.</summary>
+    private const float Glide = 0.06f;
 
     /// <summary>Canvas units it may move up before it starts to shrink.</summary>
     public float MaxLift { get; set; }
@@ -48,7 +53,12 @@ public sealed class UIClearOfBuilding : Behaviour
         _gameplayCamera = gameplayCamera;
     }
 
-    protected override void OnEnable() => Fit();
+    // A screen that comes on stands in its place at once; only a change while it is shown glides.
+    protected override void OnEnable()
+    {
+        _placed = null;
+        Fit();
+    }
 
     protected override void Update() => Fit();
 
@@ -114,6 +124,14 @@ public sealed class UIClearOfBuilding : Behaviour
                 }
             }
         }
+        if (_placed is var (lastOffset, lastScale, lastPushed))
+        {
+            float step = 1f - MathF.Exp(-RequireHost.Time.UnscaledDeltaTime / Glide);
+            offset = Vector2.Lerp(lastOffset, offset, step);
+            scale = lastScale + (scale - lastScale) * step;
+            pushed = lastPushed + (pushed - lastPushed) * step;
+        }
+        _placed = (offset, scale, pushed);
         Place(rect, home + offset, scale, pushed);
     }
 

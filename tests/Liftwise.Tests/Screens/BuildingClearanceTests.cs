@@ -23,7 +23,8 @@ public sealed class BuildingClearanceTests
         using var session = GameSession.StartWithShippedContent(screenWidth: width, screenHeight: height);
         session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
         session.ReloadScene();
-        session.Run(1f);
+        // In place from the menu's first frame: only a level replaced under a shown strip makes it glide.
+        session.Step();
         var camera = session.Host.FindObjectOfType<GameplayCamera>()!.Camera;
         var powers = session.CurrentLevel.AllCharacters
             .Select(c => c switch { ArmedEnemy e => e.LevelText, ArmedPlayer p => p.LevelText, _ => null })
