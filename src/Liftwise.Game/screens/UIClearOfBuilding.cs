@@ -10,8 +10,9 @@ namespace Morvale.FrameworkUI.HyperCasual;
 /// badges included) reaches up into the rectangle, the rectangle moves up, by at most <see cref="MaxLift"/>,
 /// and then shrinks about its top edge, down to <see cref="MinScale"/>. A rectangle above it
 /// (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
-/// the building and the window is wide enough, it may step aside (<see cref="StepAside"/>): to the left of the
-/// building, as large as the room there allows. Measured every frame, so it follows the camera's flight and a
+/// the building, it may step aside (<see cref="StepAside"/>): to the left of the building where the window is
+/// wide, else under it where the building leaves room above the bottom of its parent, as large as the room
+/// there allows. Measured every frame, so it follows the camera's flight and a
 /// window being resized, gliding there in a few hundredths of a second when the level under it is replaced;
 /// with room to spare it stays where it was laid out.
 /// </summary>
@@ -35,7 +36,7 @@ public sealed class UIClearOfBuilding : Behaviour
     /// <summary>Canvas units kept between its bottom and the building.</summary>
     public float Margin { get; set; } = 12f;
 
-    /// <summary>Whether it may move beside the building when moving up and shrinking leave it over it.</summary>
+    /// <summary>Whether it may move beside or under the building when moving up and shrinking leave it over it.</summary>
     public bool StepAside { get; set; }
 
     /// <summary>The rectangle above it, which moves up with it; none for a rectangle with nothing above.</summary>
@@ -112,14 +113,22 @@ public sealed class UIClearOfBuilding : Behaviour
                 offset = new Vector2(0f, lift);
                 if (StepAside && needed - lift > (1f - scale) * size.Y)
                 {
-                    // Still over the building: beside it, left of it, if it fits there at no less than the smallest scale.
+                    // Still over the building: left of it, else under it, where it fits at no less than the smallest scale.
                     float side = MathF.Min(1f, (building.XMin / unit - 2f * Margin) / MathF.Max(size.X, 1f));
+                    float floor = Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent ? OnScreen(parent, canvas).YMin : 0f;
+                    float under = MathF.Min(1f, ((building.YMin - floor) / unit - 2f * Margin) / MathF.Max(size.Y, 1f));
                     if (side >= MinScale)
                     {
                         scale = side;
                         pushed = 0f;
                         float homeCentre = now.Center.X - shift.X;
                         offset = new Vector2((building.XMin / unit - Margin - size.X * side / 2f) - homeCentre / unit, 0f);
+                    }
+                    else if (under >= MinScale)
+                    {
+                        scale = under;
+                        pushed = 0f;
+                        offset = new Vector2(0f, (building.YMin - homeTop) / unit - Margin);
                     }
                 }
             }
