@@ -22,13 +22,19 @@ internal sealed class LabelLayout
         // The label hands out the same run list until its text or style changes.
         if (!ReferenceEquals(runs, _runs) || size != _size || box != _box || anchor != _anchor || font != _font)
         {
-            _placed = TextLayout.Layout(runs, size, size * 1.15f, box, anchor, t => font.Measure(t, size, 0f).X);
-            _runs = runs;
-            _size = size;
-            _box = box;
-            _anchor = anchor;
-            _font = font;
+            LayOut(runs, size, box, anchor, font);
         }
         return _placed;
+    }
+
+    // Apart from Get, whose every call would otherwise make the measuring closure.
+    private void LayOut(IReadOnlyList<TextRun> runs, float size, Vector2 box, TextAnchor anchor, GameFont font)
+    {
+        _placed = TextLayout.Layout(runs, size, size * 1.15f, box, anchor, t => font.Measure(t, size, 0f).X);
+        _runs = runs;
+        _size = size;
+        _box = box;
+        _anchor = anchor;
+        _font = font;
     }
 }

@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         double time = host.Time.Time;
         _batch.Clear();
         _figures.BeginFrame();
-        var lowest = _levels.Count == 0 ? null : _levels.MinBy(l => l.Transform.Position.Y);
+        var lowest = Lowest(_levels);
         // The next level waits far above the one played: only what the camera can see goes into the mesh.
         foreach (var level in _levels)
         {
@@ -132,6 +132,20 @@ internal sealed class SceneRenderer : IDisposable
             _ui.DrawCentredText("?", new Vector2(screen.X, height - screen.Y), MathF.Max(10f, 0.6f * pixelsPerUnit),
                 new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(40, 40, 48, 255));
         }
+    }
+
+    // A loop rather than MinBy, whose enumerator would be boxed every frame.
+    private static Level? Lowest(List<Level> levels)
+    {
+        Level? lowest = null;
+        foreach (var level in levels)
+        {
+            if (lowest is null || level.Transform.Position.Y < lowest.Transform.Position.Y)
+            {
+                lowest = level;
+            }
+        }
+        return lowest;
     }
 
     private static readonly Vector3 FigureReach = new(1.2f, 2f, 1.2f);
