@@ -4,7 +4,6 @@ using Liftwise.Desktop.Options;
 using Liftwise.Desktop.Platform;
 using Liftwise.Desktop.Window;
 using Liftwise.Engine;
-using Morvale.Core;
 
 namespace Liftwise.Desktop;
 
@@ -12,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupPhases.Begin();
         DesktopOptions options;
         DataFolder folder;
         try
@@ -37,41 +37,25 @@ public static class Program
         {
             return InstallDesktopEntry();
         }
-        // Everything that can refuse to start does so before the window opens, most of it even without a display.
-        GameContent content;
-        int? levelCounter = null;
-        try
-        {
-            content = GameBootstrap.LoadContent();
-            if (options.Level is { } level)
-            {
-                levelCounter = OptionsParser.LevelCounter(level, content.GameSettings.LevelDatabase!.DefaultLevelsCount);
-            }
-        }
-        catch (ContentException e)
-        {
-            // A malformed content file stops start-up with the file and the field in the message.
-            return Fail(ExitCodes.BadContent, $"cannot start: {e.Message}");
-        }
-        catch (OptionsException e)
-        {
-            return Fail(ExitCodes.BadOption, e.Message);
-        }
+        // The content is read on a worker while the rest of the start goes on and the window opens (hidden).
+        // Everything that can refuse to start still does so before the window shows, in the same order:
+        // the content (a malformed file, a level outside the shipped ones) before anything after it.
+        var content = StartContent.Begin(options.Level);
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, folder, (host, services) =>
+            app = new DesktopApp(options, folder, content, (host, services, progress) =>
             {
                 if (options.Gallery)
                 {
                     GalleryLayout.LayOverEveryScene(host);
                 }
-                LiftwiseBootstrap.Boot(host, services, content, levelCounter);
+                LiftwiseBootstrap.Boot(host, services, content.Content, content.LevelCounter, progress);
             });
         }
         catch (OptionsException e)
         {
-            return Fail(ExitCodes.BadOption, e.Message);
+            return Refuse(content, ExitCodes.BadOption, e.Message);
         }
 
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
@@ -79,26 +63,10 @@ public static class Program
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // Opening a window without a display crashes inside the window library; say why instead.
-            return Fail(ExitCodes.NoDisplay, "no display (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session or under xvfb-run");
+            return Refuse(content, ExitCodes.NoDisplay, "no display (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session or under xvfb-run");
         }
 
-        DataFolderLock folderLock;
-        try
-        {
-            folderLock = DataFolderLock.Take(folder);
-        }
-        catch (DataFolderInUseException e)
-        {
-            return Fail(ExitCodes.DataFolderInUse, e.Message);
-        }
-        catch (DataFolderUnusableException e)
-        {
-            return Fail(ExitCodes.DataFolderUnusable, e.Message);
-        }
-        using (folderLock)
-        {
-            return app.Run();
-        }
+        return app.Run();
     }
 
     private static string Version =>
@@ -120,7 +88,11 @@ public static class Program
         }
     }
 
-    private static int Fail(int code, string message)
+    // The content's refusal comes first, as it did when the content was read before anything else.
+    private static int Refuse(StartContent content, int code, string message) =>
+        content.Refusal() is var (contentCode, contentMessage) ? Fail(contentCode, contentMessage) : Fail(code, message);
+
+    internal static int Fail(int code, string message)
     {
         Console.Error.WriteLine($"Liftwise: {message}");
         return code;

@@ -47,20 +47,25 @@ public sealed unsafe class FontAtlas
             }
             var infos = new GlyphInfo[codepoints.Length];
             var rectangles = new Rectangle[codepoints.Length];
+            int used = 0;
             for (int i = 0; i < infos.Length; i++)
             {
                 // The glyphs' own bitmaps are in the atlas now; only the metrics are kept.
                 infos[i] = glyphs[i] with { Image = default };
                 rectangles[i] = recs[i];
+                used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height));
             }
-            int bytes = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+            // The library makes the atlas a power of two high, often half empty: the rows below the last
+            // glyph (and its padding) are left out, as the texture would keep them in memory for nothing.
+            int height = Math.Clamp(used + Padding, 1, image.Height);
+            int bytes = Raylib.GetPixelDataSize(image.Width, height, image.Format);
             return new FontAtlas
             {
                 BaseSize = size,
                 Glyphs = infos,
                 Recs = rectangles,
                 Width = image.Width,
-                Height = image.Height,
+                Height = height,
                 Format = image.Format,
                 Pixels = new ReadOnlySpan<byte>(image.Data, bytes).ToArray(),
             };

@@ -18,6 +18,7 @@ public sealed class FontStore
     private readonly string _folder;
     private readonly string _key;
     private readonly Action<string> _warning;
+    private readonly Dictionary<int, FontAtlas?> _made = new();
     private byte[]? _face;
     private bool _faceRead;
 
@@ -69,8 +70,16 @@ public sealed class FontStore
         return store;
     }
 
+    /// <summary>
+    /// Makes the atlas at <paramref name="size"/> pixels now, so that <see cref="Atlas"/> hands it over at once:
+    /// a worker does this before it hands the store to the window's thread.
+    /// </summary>
+    public void Prepare(int size) => _made[size] = Make(size);
+
     /// <summary>The font at <paramref name="size"/> pixels: the cached atlas, or a fresh one that is then cached; null without a usable face.</summary>
-    public FontAtlas? Atlas(int size)
+    public FontAtlas? Atlas(int size) => _made.Remove(size, out var made) ? made : Make(size);
+
+    private FontAtlas? Make(int size)
     {
         string file = $"font-{size}.bin";
         if (TryRead(Path.Combine(_folder, file)) is { } bytes && FontAtlas.Read(bytes, _key) is { } cached && cached.BaseSize == size)

@@ -18,9 +18,12 @@ internal static class AtlasDraw
     /// </summary>
     public static void NineSlice(UiAtlas atlas, ShapeKind shape, Quad frame, float cornerX, float cornerY, Color top, Color bottom, float rim = float.PositiveInfinity)
     {
+        if (FitCorners(frame, cornerX, cornerY) is not { } corners)
+        {
+            return;
+        }
         float w = frame.Width, h = frame.Height;
-        cornerX = Math.Clamp(cornerX, 0f, w / 2f);
-        cornerY = Math.Clamp(cornerY, 0f, h / 2f);
+        (cornerX, cornerY) = (corners.X, corners.Y);
         if (cornerX < 0.75f || cornerY < 0.75f)
         {
             Solid(frame, top, bottom);
@@ -47,6 +50,24 @@ internal static class AtlasDraw
             Solid(frame.Part(cornerX, cornerY, w - 2f * cornerX, h - 2f * cornerY), Lerp(top, bottom, cornerY / h), Lerp(top, bottom, 1f - cornerY / h));
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The corners <paramref name="frame"/> has room for, each at most half of it and none below zero; null
+    /// when there is nothing to draw: a frame of no area, or of no size at all (a layout squeezed in a window
+    /// of almost none can end up with a negative or not-a-number size).
+    /// </summary>
+    public static Vector2? FitCorners(Quad frame, float cornerX, float cornerY)
+    {
+        float w = frame.Width, h = frame.Height;
+        if (!(w > 0f && h > 0f && float.IsFinite(w) && float.IsFinite(h)))
+        {
+            return null;
+        }
+        return new Vector2(Clamp(cornerX, w / 2f), Clamp(cornerY, h / 2f));
+
+        // Not a number counts as no corner.
+        static float Clamp(float corner, float most) => corner > 0f ? MathF.Min(corner, most) : 0f;
     }
 
     // Maps frame pixels to the shape's texture: corners one to one onto the texture's quarters, the rest

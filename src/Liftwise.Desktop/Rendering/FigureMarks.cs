@@ -15,6 +15,20 @@ public static class FigureMarks
     /// <summary>Width of the badge in the figure's own units.</summary>
     public const float Size = 0.4f;
 
+    /// <summary>
+    /// <paramref name="centre"/> moved along x, if need be, so a badge <paramref name="size"/> wide keeps within
+    /// <paramref name="walls"/>: an animal by a wall has its head, and so its badge, right against it.
+    /// </summary>
+    public static Vector3 Within((float Left, float Right, float Ceiling)? walls, Vector3 centre, float size)
+    {
+        if (walls is not var (left, right, _))
+        {
+            return centre;
+        }
+        float low = left + size / 2f, high = Math.Max(low, right - size / 2f);
+        return centre with { X = Math.Clamp(centre.X, low, high) };
+    }
+
     public static void Add(MeshBatch batch, GroupMark mark, Color group, Vector3 centre, float size)
     {
         var disc = MarkShapes.Triangles(GroupMark.Circle);

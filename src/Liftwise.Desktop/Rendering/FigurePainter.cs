@@ -91,13 +91,14 @@ internal sealed class FigurePainter
         batch.CapsuleWalls = null;
         if (category == Category.Unknown)
         {
-            QuestionMarks.Add(Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, 0.42f, 0f), world));
+            QuestionMarks.Add(FigureMarks.Within(walls, Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, 0.42f, 0f), world), FigureMarks.Size * scale));
         }
         else if (GroupPalette.MarkOf(category) is var mark && mark != GroupMark.None)
         {
             // Just in front of the head, so the head never hides it when the figure turns.
             var over = Vector3.Transform(_limbs[FigurePose.Head].A + new Vector3(0f, FigureMarks.Lift, 0f), world);
-            FigureMarks.Add(batch, mark, colour, over - new Vector3(0f, 0f, FigurePose.HeadRadius * scale), FigureMarks.Size * scale);
+            float size = FigureMarks.Size * scale;
+            FigureMarks.Add(batch, mark, colour, FigureMarks.Within(walls, over, size) - new Vector3(0f, 0f, FigurePose.HeadRadius * scale), size);
         }
     }
 

@@ -15,8 +15,8 @@ internal static unsafe class ImageCache
     private const int Version = 1;
     private const int MaxSide = 16384;
 
-    /// <summary>The image stored at <paramref name="path"/> under <paramref name="key"/>, in the window library's memory (free it with UnloadImage); null when there is none fit to use.</summary>
-    public static Image? Read(string path, string key)
+    /// <summary>The image of <paramref name="format"/> stored at <paramref name="path"/> under <paramref name="key"/>, in the window library's memory (free it with UnloadImage); null when there is none fit to use.</summary>
+    public static Image? Read(string path, string key, PixelFormat format)
     {
         void* data = null;
         try
@@ -35,10 +35,10 @@ internal static unsafe class ImageCache
                 return null;
             }
             int width = r.ReadInt32(), height = r.ReadInt32(), mipmaps = r.ReadInt32();
-            var format = (PixelFormat)r.ReadInt32();
+            var stored = (PixelFormat)r.ReadInt32();
             int length = r.ReadInt32();
             if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide || mipmaps is <= 0 or > 16
-                || format != PixelFormat.UncompressedR8G8B8A8 || length != DataSize(width, height, mipmaps, format)
+                || stored != format || format >= PixelFormat.CompressedDxt1Rgb || length != DataSize(width, height, mipmaps, format)
                 || stream.Length != stream.Position + length + SHA256.HashSizeInBytes)
             {
                 return null;
@@ -50,9 +50,9 @@ internal static unsafe class ImageCache
             var pixels = new Span<byte>(data, length);
             stream.ReadExactly(pixels);
             hash.AppendData(pixels);
-            Span<byte> stored = stackalloc byte[SHA256.HashSizeInBytes];
-            stream.ReadExactly(stored);
-            if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored))
+            Span<byte> checksum = stackalloc byte[SHA256.HashSizeInBytes];
+            stream.ReadExactly(checksum);
+            if (!hash.GetHashAndReset().AsSpan().SequenceEqual(checksum))
             {
                 return null;
             }

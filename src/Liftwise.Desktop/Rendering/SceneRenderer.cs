@@ -29,14 +29,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Canvas> _worldCanvases = new();
     private readonly List<Canvas> _screenCanvases = new();
 
-    /// <param name="cacheFolder">Where pictures that are slow to draw are kept between runs; null to draw them every time.</param>
-    /// <param name="warning">Told when that cache cannot be written.</param>
-    public SceneRenderer(FontSizes fonts, string? cacheFolder = null, Action<string>? warning = null)
+    /// <param name="pictures">The pixels of the UI's textures (<see cref="UiPictures.Make"/>), uploaded here.</param>
+    /// <param name="warning">Told when the picture cache cannot be written.</param>
+    public SceneRenderer(FontSizes fonts, UiPictures pictures, Action<string>? warning = null)
     {
         _shader = new LitShader();
         _mesh = new DynamicMesh(_shader);
         _translucentMesh = new DynamicMesh(_shader);
-        _ui = new UiPainter(fonts, cacheFolder, warning);
+        _ui = new UiPainter(fonts, pictures, warning);
     }
 
     /// <summary>Vertices of the last frame's world mesh.</summary>

@@ -2,8 +2,8 @@ namespace Liftwise.Desktop.Rendering;
 
 /// <summary>
 /// The pixels of one round shape: a disc of radius <c>corner</c> texels around the centre of a square of
-/// 2·corner + 2 texels, white, with the shape in the alpha channel. Cut into nine pieces, the four
-/// quarters become a rectangle's corners and the middle rows and columns its straight edges.
+/// 2·corner + 2 texels, as one coverage byte a texel (the texture makes it white with this alpha). Cut into
+/// nine pieces, the four quarters become a rectangle's corners and the middle rows and columns its straight edges.
 /// </summary>
 internal static class ShapePixels
 {
@@ -12,7 +12,7 @@ internal static class ShapePixels
     public static byte[] Build(ShapeKind kind, int corner)
     {
         int side = 2 * corner + 2;
-        var pixels = new byte[side * side * 4];
+        var coverage = new byte[side * side];
         float centre = side / 2f;
         for (int y = 0; y < side; y++)
         {
@@ -21,12 +21,10 @@ internal static class ShapePixels
                 float dx = MathF.Max(0f, MathF.Abs(x + 0.5f - centre) - 1f);
                 float dy = MathF.Max(0f, MathF.Abs(y + 0.5f - centre) - 1f);
                 float alpha = Alpha(kind, MathF.Sqrt(dx * dx + dy * dy), corner);
-                int i = (y * side + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
+                coverage[y * side + x] = (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
             }
         }
-        return pixels;
+        return coverage;
     }
 
     /// <summary>Coverage at <paramref name="distance"/> texels from the centre.</summary>

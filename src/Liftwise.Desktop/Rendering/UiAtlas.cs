@@ -7,31 +7,30 @@ namespace Liftwise.Desktop.Rendering;
 /// The two textures the UI draws from apart from text (flat fills use the window library's one-texel
 /// default texture). The shape texture holds the round shapes at six corner sizes with soft edges; a shape is only ever drawn at half to
 /// full size, so plain bilinear filtering (cheap for the software rasteriser) keeps it smooth. The icon
-/// texture holds every icon drawn once at 256 texels, mipmapped so icons stay smooth at any size; it is
-/// kept in the cache folder, since drawing and mipmapping it is slow on a software rasteriser.
-/// Built on the window's thread, disposed before the window closes.
+/// texture holds every icon drawn once at 256 texels (the largest are drawn about that big in a full-HD
+/// window), mipmapped so icons stay smooth at any size; it is kept in the cache folder, since drawing and
+/// mipmapping it is slow on a software rasteriser. Both are white or grey with alpha and tinted when drawn,
+/// so they are stored as grey and alpha: half the memory of colour, which the software rasteriser keeps in
+/// the process. Uploaded on the window's thread from the pixels <see cref="UiPictures"/> made, disposed before
+/// the window closes.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
-    private const int IconCell = 256;
     private const int IconInset = 10;
-    private const int IconColumns = 8;
-    private const int ShapeWidth = 2048;
-    private const int Gap = 2;
-    private static readonly int[] Corners = [4, 8, 16, 32, 64, 128];
 
     private Texture2D _icons;
     private Texture2D _shapes;
     private readonly Dictionary<string, UvRect> _iconCells = new(StringComparer.OrdinalIgnoreCase);
-    private readonly UvRect[,] _shapeCells = new UvRect[Enum.GetValues<ShapeKind>().Length, Corners.Length];
+    private readonly UvRect[,] _shapeCells;
     private bool _disposed;
 
-    /// <param name="cacheFolder">Where the icon texture is kept between runs; null to draw it every time.</param>
+    /// <param name="pictures">The textures' pixels; the icons are drawn here when it has none.</param>
     /// <param name="warning">Told when the cache cannot be written.</param>
-    public UiAtlas(string? cacheFolder = null, Action<string>? warning = null)
+    public UiAtlas(UiPictures pictures, Action<string>? warning = null)
     {
-        LoadIcons(cacheFolder, warning ?? (_ => { }));
-        UploadShapes();
+        _shapeCells = pictures.ShapeCells;
+        LoadIcons(pictures, warning ?? (_ => { }));
+        UploadShapes(pictures);
     }
 
     public Texture2D Icons => _icons;
@@ -46,44 +45,36 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// </summary>
     public UvRect Shape(ShapeKind kind, float cornerPixels, out float cornerTexels)
     {
+        var corners = UiPictures.Corners;
         int i = 0;
-        while (i < Corners.Length - 1 && Corners[i] < cornerPixels)
+        while (i < corners.Length - 1 && corners[i] < cornerPixels)
         {
             i++;
         }
-        cornerTexels = Corners[i];
+        cornerTexels = corners[i];
         return _shapeCells[(int)kind, i];
     }
 
-    private void LoadIcons(string? cacheFolder, Action<string> warning)
+    private void LoadIcons(UiPictures pictures, Action<string> warning)
     {
         var names = UiIcons.Names;
-        int rows = (names.Count + IconColumns - 1) / IconColumns;
-        int width = IconColumns * IconCell, height = rows * IconCell;
-        // The icons are drawn by this assembly's code: a new build draws them afresh.
-        string key = $"{Fonts.FontStore.SourcesKey([typeof(UiAtlas).Assembly.Location])}|{IconCell}|{string.Join(',', names)}";
-        string? path = cacheFolder is null ? null : Path.Combine(cacheFolder, "icons.bin");
-        var image = path is null ? null : ImageCache.Read(path, key);
-        if (image is not { } picture || picture.Width != width || picture.Height != height)
+        int width = UiPictures.IconWidth, height = UiPictures.IconHeight;
+        if (pictures.TakeIcons() is not { } picture)
         {
-            if (image is { } wrong)
-            {
-                Raylib.UnloadImage(wrong);
-            }
             picture = DrawIcons(names, width, height);
-            if (path is not null)
+            if (pictures.IconPath is { } path)
             {
-                ImageCache.Write(path, key, picture, warning);
+                ImageCache.Write(path, pictures.IconKey, picture, warning);
             }
         }
         // Render targets are stored bottom up, and the picture was read back as stored: an icon's v runs
         // from high at its top to low at its bottom.
         for (int n = 0; n < names.Count; n++)
         {
-            int x = n % IconColumns * IconCell, y = n / IconColumns * IconCell;
+            int x = n % UiPictures.IconColumns * UiPictures.IconCell, y = n / UiPictures.IconColumns * UiPictures.IconCell;
             _iconCells[names[n]] = new UvRect(
                 new Vector2(x / (float)width, 1f - y / (float)height),
-                new Vector2((x + IconCell) / (float)width, 1f - (y + IconCell) / (float)height));
+                new Vector2((x + UiPictures.IconCell) / (float)width, 1f - (y + UiPictures.IconCell) / (float)height));
         }
         _icons = Raylib.LoadTextureFromImage(picture);
         Raylib.UnloadImage(picture);
@@ -92,7 +83,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     // Drawn into a render target, read back, and mipmapped on the processor, so a picture from the cache
-    // and a fresh one are the same.
+    // and a fresh one are the same. Drawn in white and greys, so the red channel is the grey.
     private static Image DrawIcons(IReadOnlyList<string> names, int width, int height)
     {
         var target = Raylib.LoadRenderTexture(width, height);
@@ -101,59 +92,42 @@ internal sealed unsafe class UiAtlas : IDisposable
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         for (int n = 0; n < names.Count; n++)
         {
-            int x = n % IconColumns * IconCell, y = n / IconColumns * IconCell;
-            var box = new Rectangle(x + IconInset, y + IconInset, IconCell - 2 * IconInset, IconCell - 2 * IconInset);
+            int x = n % UiPictures.IconColumns * UiPictures.IconCell, y = n / UiPictures.IconColumns * UiPictures.IconCell;
+            var box = new Rectangle(x + IconInset, y + IconInset, UiPictures.IconCell - 2 * IconInset, UiPictures.IconCell - 2 * IconInset);
             UiIcons.TryDraw(names[n], box, new Color(255, 255, 255, 255));
         }
         Raylib.EndTextureMode();
         var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageMipmaps(ref picture);
-        return picture;
+        var grey = GreyAndAlpha(picture);
+        Raylib.UnloadImage(picture);
+        return grey;
     }
 
-    private void UploadShapes()
+    private static Image GreyAndAlpha(Image colour)
     {
-        // Shelf packing: every size of every kind, largest first.
-        var places = new List<(ShapeKind Kind, int Size, int X, int Y)>();
-        int x = Gap, y = Gap, rowHeight = 0;
-        void Place(ShapeKind kind, int size, int side)
+        int texels = 0;
+        for (int level = 0; level < colour.Mipmaps; level++)
         {
-            if (x + side + Gap > ShapeWidth)
-            {
-                x = Gap;
-                y += rowHeight + Gap;
-                rowHeight = 0;
-            }
-            places.Add((kind, size, x, y));
-            x += side + Gap;
-            rowHeight = Math.Max(rowHeight, side);
+            texels += Math.Max(1, colour.Width >> level) * Math.Max(1, colour.Height >> level);
         }
-        foreach (var kind in Enum.GetValues<ShapeKind>())
+        var from = new ReadOnlySpan<byte>(colour.Data, texels * 4);
+        var data = (byte*)Raylib.MemAlloc((uint)(texels * 2));
+        var to = new Span<byte>(data, texels * 2);
+        for (int i = 0; i < texels; i++)
         {
-            for (int i = Corners.Length - 1; i >= 0; i--)
-            {
-                Place(kind, i, 2 * Corners[i] + 2);
-            }
+            to[2 * i] = from[4 * i];
+            to[2 * i + 1] = from[4 * i + 3];
         }
-        int height = y + rowHeight + Gap;
+        return colour with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
+    }
 
-        var pixels = new byte[ShapeWidth * height * 4];
-        foreach (var (kind, size, px, py) in places)
+    private void UploadShapes(UiPictures pictures)
+    {
+        fixed (byte* p = pictures.TakeShapePixels())
         {
-            int side = 2 * Corners[size] + 2;
-            var shape = ShapePixels.Build(kind, Corners[size]);
-            for (int row = 0; row < side; row++)
-            {
-                Array.Copy(shape, row * side * 4, pixels, ((py + row) * ShapeWidth + px) * 4, side * 4);
-            }
-            _shapeCells[(int)kind, size] = new UvRect(
-                new Vector2(px / (float)ShapeWidth, py / (float)height),
-                new Vector2((px + side) / (float)ShapeWidth, (py + side) / (float)height));
-        }
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = ShapeWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = UiPictures.ShapeWidth, Height = pictures.ShapeHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _shapes = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(_shapes, TextureFilter.Bilinear);

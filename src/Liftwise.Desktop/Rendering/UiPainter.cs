@@ -26,12 +26,12 @@ internal sealed class UiPainter : IDisposable
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
     private readonly List<DrawItem> _items = new();
 
-    /// <param name="cacheFolder">Where pictures that are slow to draw are kept between runs; null to draw them every time.</param>
-    /// <param name="warning">Told when that cache cannot be written.</param>
-    public UiPainter(FontSizes fonts, string? cacheFolder = null, Action<string>? warning = null)
+    /// <param name="pictures">The pixels of the UI's textures (<see cref="UiPictures.Make"/>), uploaded here.</param>
+    /// <param name="warning">Told when the picture cache cannot be written.</param>
+    public UiPainter(FontSizes fonts, UiPictures pictures, Action<string>? warning = null)
     {
         _fonts = fonts;
-        _atlas = new UiAtlas(cacheFolder, warning);
+        _atlas = new UiAtlas(pictures, warning);
     }
 
     /// <summary>Sprite names without a drawing of their own; each is reported once, by the caller.</summary>

@@ -31,11 +31,15 @@ public sealed class DesktopApp : IScriptTarget
 
     public const float FixedStep = 1f / 60f;
     private const int IconSize = 64;
+
+    // The ads and the save notice draw from the 72-pixel rung, as the one font they were made for.
+    private const int OverlayFontSize = 72;
     private const int DefaultFrameRate = 60;
     private const float LongestFrame = 0.1f;
 
     private readonly DesktopOptions _options;
     private readonly DataFolder _folder;
+    private readonly StartContent _content;
     private readonly GameBoot _boot;
     private readonly IReadOnlyList<ScriptCommand>? _scriptCommands;
     private ScriptRunner? _script;
@@ -58,10 +62,12 @@ public sealed class DesktopApp : IScriptTarget
     private CabinWatch _cabin = null!;
     private InputLog? _inputLog;
 
-    public DesktopApp(DesktopOptions options, DataFolder folder, GameBoot boot)
+    /// <param name="content">The content being read; the window does not show before it is, nor when it refused.</param>
+    public DesktopApp(DesktopOptions options, DataFolder folder, StartContent content, GameBoot boot)
     {
         _options = options;
         _folder = folder;
+        _content = content;
         _boot = boot;
         _report = new FrameTimeReport(options.ReportFrames ? options.Frames ?? 0 : 0);
         if (options.Script is { } script)
@@ -74,33 +80,62 @@ public sealed class DesktopApp : IScriptTarget
     /// <summary>Opens the window and plays until it closes; returns the process exit code.</summary>
     public int Run()
     {
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Signalled);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Signalled);
-
+        // Before any thread calls into the library, which otherwise prints its every step.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // What needs no window is made on workers while the window opens (hidden): the data folder's lock and
+        // services, and, once the folder is this game's, the font and the UI's pictures its cache holds.
+        Background<StartPictures>? pictures = null;
+        var services = new Background<StartServices>("services", () =>
+        {
+            var taken = StartServices.Take(_folder, () => _host?.Time.RealTime ?? 0, Signalled,
+                () => pictures = new Background<StartPictures>("pictures", () =>
+                {
+                    var made = StartPictures.Make(CacheFolder, OverlayFontSize);
+                    StartupPhases.Mark("pictures");
+                    return made;
+                }));
+            StartupPhases.Mark("services");
+            // The levels the game opens with are built here, from the progress just read, not in the first frame.
+            if (_content.Refusal() is null)
+            {
+                try
+                {
+                    _content.Content.BuildOpeningLevelTemplates(_content.LevelCounter ?? taken.Progress.CurrentBasicLevel);
+                }
+                catch (ContentException)
+                {
+                    // Reported where the level is made, as a template read there would be.
+                }
+                StartupPhases.Mark("levels");
+            }
+            return taken;
+        });
         OpenWindow();
-        try
+        StartupPhases.Mark("window");
+        if (Refusal(services) is int refused)
         {
-            _services = new DesktopServices(_folder, () => _host?.Time.RealTime ?? 0);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Liftwise: the data folder {_folder.Path} cannot be used: {e.Message}");
+            // Joined after the services, which started it (or did not, when the folder was refused).
+            pictures?.Join().Dispose();
             Raylib.CloseWindow();
-            return ExitCodes.DataFolderUnusable;
+            return refused;
         }
+        using var started = services.Join();
+        _services = started.Services;
         foreach (string note in _windowNotes)
         {
             _services.Log.Info(note);
         }
+        using var ready = pictures!.Join();
+        ready.Warnings.PassTo(_services.Log.Warning);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         int exitCode = ExitCodes.Ok;
         SceneRenderer? renderer = null;
         FontSizes? fonts = null;
         try
         {
-            fonts = LoadFonts(_services.Log);
-            renderer = new SceneRenderer(fonts, CacheFolder, _services.Log.Warning);
-            // The ads and the save notice draw from the 72-pixel rung, as the one font they were made for.
-            var font = fonts.For(72f);
+            fonts = LoadFonts(_services.Log, ready.Fonts);
+            renderer = new SceneRenderer(fonts, ready.Ui, _services.Log.Warning);
+            var font = fonts.For(OverlayFontSize);
             var overlay = new HouseAdRenderer(font);
             var (width, height) = FramebufferSize();
             _host = new GameHost(_options.FixedStep ? 1 : Environment.TickCount, width, height);
@@ -112,7 +147,9 @@ public sealed class DesktopApp : IScriptTarget
             }
             _cabin = new CabinWatch(_services.Log);
             _inputLog = _options.LogInput ? new InputLog(_services.Log) : null;
-            _boot(_host, _services);
+            StartupPhases.Mark("renderer");
+            _boot(_host, _services, started.Progress);
+            StartupPhases.Mark("boot");
             Loop(renderer, overlay, font);
         }
         catch (ScriptException e)
@@ -136,21 +173,54 @@ public sealed class DesktopApp : IScriptTarget
             }
             renderer?.Dispose();
             fonts?.Dispose();
-            _services.Dispose();
+            started.CloseServices();
             Raylib.CloseWindow();
         }
         if (_options.ReportFrames)
         {
             Console.WriteLine(_report.Format());
+            Console.Write(StartupPhases.Format());
             Console.WriteLine($"garbage collections: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2");
         }
         return exitCode;
     }
 
-    // Opened hidden, so it shows once, at its size and place, with its name and icon.
+    // What refuses the start does so before the window shows, in the order it always had: the content, then
+    // the data folder. Null when the game may start.
+    private int? Refusal(Background<StartServices> services)
+    {
+        StartServices? started = null;
+        string? folderRefusal = null;
+        int folderCode = ExitCodes.Ok;
+        try
+        {
+            started = services.Join();
+        }
+        catch (DataFolderInUseException e)
+        {
+            (folderCode, folderRefusal) = (ExitCodes.DataFolderInUse, e.Message);
+        }
+        catch (DataFolderUnusableException e)
+        {
+            (folderCode, folderRefusal) = (ExitCodes.DataFolderUnusable, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (folderCode, folderRefusal) = (ExitCodes.DataFolderUnusable, $"the data folder {_folder.Path} cannot be used: {e.Message}");
+        }
+        if (_content.Refusal() is var (code, message))
+        {
+            started?.Services.Log.Error(message);
+            started?.Dispose();
+            return Program.Fail(code, message);
+        }
+        return folderRefusal is null ? null : Program.Fail(folderCode, folderRefusal);
+    }
+
+    // Opened hidden, so it shows once, at its size and place, with its name and icon, and only when the
+    // start goes on.
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-density flag: on X11 the window and its framebuffer are both in pixels, and the game lays
         // out for whatever framebuffer it gets, so nothing needs the library's own scaling.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
@@ -186,7 +256,6 @@ public sealed class DesktopApp : IScriptTarget
         var icon = WindowIcon.Draw(IconSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(1.0, 600.0);
         _windowNotes.Add($"work area {area.Width}x{area.Height} at ({area.X}, {area.Y}), window asked for {width}x{height}");
@@ -231,6 +300,10 @@ public sealed class DesktopApp : IScriptTarget
 
             long t0 = Stopwatch.GetTimestamp();
             _host.Step(dt);
+            if (frames == 0)
+            {
+                StartupPhases.Mark("first step");
+            }
             long t1 = Stopwatch.GetTimestamp();
             _inputLog?.Update(_host);
             _cabin.Update(_host);
@@ -249,6 +322,7 @@ public sealed class DesktopApp : IScriptTarget
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
                 _report.Presented();
+                StartupPhases.FirstFrame();
                 ReportUnknownSprites(renderer);
                 // Only a run that prints the report keeps its samples: a long game would grow them for nothing.
                 if (_options.ReportFrames)
@@ -301,11 +375,8 @@ public sealed class DesktopApp : IScriptTarget
     // What start-up would otherwise make again every time (the font's sizes, the icons), in the data folder.
     private string CacheFolder => Path.Combine(_folder.Path, "cache");
 
-    private FontSizes LoadFonts(ILog log)
+    private static FontSizes LoadFonts(ILog log, FontStore store)
     {
-        string[] sources = [typeof(Category).Assembly.Location, typeof(DesktopTexts).Assembly.Location, DesktopTexts.ContentFolder];
-        var store = FontStore.Open(CacheFolder, sources,
-            () => FontChooser.Choose(DesktopTexts.Collect(), FontLocator.Candidates(), log.Warning), log.Warning);
         if (store.Candidate is { } candidate)
         {
             log.Info($"font {candidate.Path} (face {candidate.Index}, {candidate.Family}), {store.Codepoints.Length} glyphs{(store.FromCache ? ", from the cache" : "")}");
@@ -315,7 +386,7 @@ public sealed class DesktopApp : IScriptTarget
             log.Warning($"no installed font has every glyph; these texts will show gaps: {string.Join(" | ", store.TextsWithMissingGlyphs)}");
         }
         var fonts = new FontSizes(size => GameFont.FromAtlas(store.Atlas(size)));
-        if (fonts.For(72f).IsFallback)
+        if (fonts.For(OverlayFontSize).IsFallback)
         {
             log.Warning("no usable font could be loaded; texts use the built-in pixel font");
         }

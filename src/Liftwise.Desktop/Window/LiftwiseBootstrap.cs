@@ -10,7 +10,7 @@ public static class LiftwiseBootstrap
     /// <summary>"1" turns the developer keys (S, A, F, L) on and "0" off; unset, debug builds have them and release builds not.</summary>
     public const string DeveloperKeysVariable = "LIFTWISE_DEVELOPER_KEYS";
 
-    public static void Boot(GameHost host, DesktopServices services, GameContent content, int? levelCounter)
+    public static void Boot(GameHost host, DesktopServices services, GameContent content, int? levelCounter, DataStorer progress)
     {
         var platform = new PlatformServices(services.Kit, services.AnalyticsSdk, services.Haptics, services.Reachability,
             services.UrlOpener, services.Log, services.EncryptedPreferences, services.Preferences)
@@ -18,7 +18,7 @@ public static class LiftwiseBootstrap
             RaceClock = TimeProvider.System,
             Sounds = services.Sounds,
         };
-        var app = GameBootstrap.CreateApplication(host, platform, content);
+        var app = GameBootstrap.CreateApplication(host, platform, content, progress);
         if (levelCounter is int counter)
         {
             // In memory only, like any progress: it reaches the disk with the next save.

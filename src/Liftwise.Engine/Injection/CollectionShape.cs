@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Liftwise.Engine;
 
@@ -32,6 +33,7 @@ internal static class CollectionShape
     }
 
     /// <summary>Every list type of <paramref name="element"/> that can stand in for another one.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2055", Justification = Trimming.OwnTypes)]
     public static IEnumerable<Type> ShapesOf(Type element)
     {
         yield return typeof(List<>).MakeGenericType(element);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Liftwise.Engine;
@@ -22,6 +23,7 @@ internal static class Injector
 
     public static void RequireConstructible(Type type) => ConstructorOf(type);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.OwnTypes)]
     private static MethodInfo[] FindMethods(Type type)
     {
         var chain = new List<Type>();
@@ -56,6 +58,7 @@ internal static class Injector
         return result.ToArray();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.OwnTypes)]
     private static ConstructorInfo FindConstructor(Type type)
     {
         if (type.IsAbstract || type.IsInterface)

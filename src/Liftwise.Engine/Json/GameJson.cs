@@ -13,6 +13,7 @@ namespace Liftwise.Engine;
 /// unescaped apart from what JSON itself requires, so Chinese texts and markup stay readable.
 /// Reading is strict JSON; members absent from the text keep their initial values.
 /// </summary>
+[RequiresUnreferencedCode("The serializer reads the records' members by reflection; a trimmed program may lack them.")]
 public static class GameJson
 {
     /// <summary>The frozen options; share them, never copy and change them for a saved form.</summary>

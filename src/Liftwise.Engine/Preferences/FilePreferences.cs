@@ -12,8 +12,6 @@ public sealed class FilePreferences : IPreferences
 {
     public const string FileName = "preferences.json";
 
-    private static readonly JsonSerializerOptions s_fileJson = new() { WriteIndented = true };
-
     private readonly DataFolder _folder;
     private readonly ILog _log;
     private readonly TimeProvider _clock;
@@ -83,7 +81,7 @@ public sealed class FilePreferences : IPreferences
                 _log.Warning($"{moved} stood where the preferences are saved; kept aside as {kept}.");
             }
             var sorted = new SortedDictionary<string, string>(_values, StringComparer.Ordinal);
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(sorted, s_fileJson), BeforeReplace);
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(sorted, PreferencesJson.Default.SortedDictionaryStringString), BeforeReplace);
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -108,7 +106,7 @@ public sealed class FilePreferences : IPreferences
         try
         {
             var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
-            var pairs = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
+            var pairs = JsonSerializer.Deserialize(text, PreferencesJson.Default.DictionaryStringString);
             if (pairs is not null && !pairs.Values.Any(v => v is null))
             {
                 foreach (var (key, value) in pairs)

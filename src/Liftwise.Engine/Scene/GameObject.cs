@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Liftwise.Engine;
 
 /// <summary>
@@ -82,7 +84,7 @@ public sealed class GameObject
     }
 
     /// <summary>Attaches a new component of <paramref name="type"/> (which needs a parameterless constructor).</summary>
-    public Component AddComponent(Type type) => AddComponent((Component)(Activator.CreateInstance(type, nonPublic: true)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type type) => AddComponent((Component)(Activator.CreateInstance(type, nonPublic: true)
         ?? throw new InvalidOperationException($"Cannot create {type.Name}.")));
 
     /// <summary>First live component of type T on this object, or null.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Liftwise.Engine;
@@ -272,6 +273,7 @@ internal sealed class Lifecycle
         _updatersHaveHoles = false;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.OwnTypes)]
     private static bool HasUpdate(Type type) => s_hasUpdate.GetOrAdd(type, t =>
         t.GetMethod(nameof(Behaviour.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour));
 }

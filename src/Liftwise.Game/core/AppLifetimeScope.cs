@@ -18,6 +18,7 @@ public sealed class AppLifetimeScope : LifetimeScope
     private RaceEventSettings? _raceEventSettings;
 
     [NonSerialized] private IEncryptedPreferences? _preferences;
+    [NonSerialized] private DataStorer? _progress;
     [NonSerialized] private TimeProvider? _raceClock;
 
     /// <summary>
@@ -28,7 +29,9 @@ public sealed class AppLifetimeScope : LifetimeScope
 
     /// <summary>
     /// Creates and builds the application scope of <paramref name="host"/>. <paramref name="raceClock"/> is the
-    /// race event's clock (the system clock, chosen by the front end, or a test's).
+    /// race event's clock (the system clock, chosen by the front end, or a test's). <paramref name="progress"/> is
+    /// the saved progress when the front end has read it already (<see cref="SavedRecords.LoadDataStorer"/>),
+    /// else it is read from <paramref name="preferences"/> when first needed.
     /// </summary>
     /// <exception cref="InvalidOperationException">The host already has an application scope.</exception>
     public static AppLifetimeScope Create(
@@ -36,7 +39,8 @@ public sealed class AppLifetimeScope : LifetimeScope
         GameContent content,
         IEncryptedPreferences preferences,
         TimeProvider raceClock,
-        Action<ScopeBuilder>? registerAdsManager = null)
+        Action<ScopeBuilder>? registerAdsManager = null,
+        DataStorer? progress = null)
     {
         if (host.FindObjectOfType<AppLifetimeScope>(includeInactive: true) is not null)
         {
@@ -48,6 +52,7 @@ public sealed class AppLifetimeScope : LifetimeScope
         scope._gameSettings = content.GameSettings;
         scope._raceEventSettings = content.RaceEventSettings;
         scope._preferences = preferences;
+        scope._progress = progress;
         scope._raceClock = raceClock;
         scope.RegisterAdsManager = registerAdsManager;
         scope.Build();
@@ -68,7 +73,14 @@ public sealed class AppLifetimeScope : LifetimeScope
         builder.RegisterInstance(gameSettings.LevelDatabase ?? throw Missing(nameof(GameSettings.LevelDatabase)));
         builder.RegisterInstance(gameSettings);
         builder.RegisterInstance(raceEventSettings);
-        builder.RegisterLazySingleton(_ => SavedRecords.LoadDataStorer(preferences));
+        if (_progress is { } progress)
+        {
+            builder.RegisterInstance(progress);
+        }
+        else
+        {
+            builder.RegisterLazySingleton(_ => SavedRecords.LoadDataStorer(preferences));
+        }
         builder.RegisterLazySingleton(_ => SavedRecords.LoadRaceEventStorer(preferences, raceEventSettings, raceClock));
         RegisterAdsManager?.Invoke(builder);
         // The pause-time save writes through the same store the records came from.

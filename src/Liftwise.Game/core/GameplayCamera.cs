@@ -9,6 +9,8 @@ public sealed class GameplayCamera : Behaviour
     private const float FieldOfView = 15f;
     private const float TowerTutorialSetBack = 14f;
 
+    /// <summary>World units the labels and badges over the heads on a floor reach above its ceiling.</summary>
+    private const float FiguresAboveCeiling = 0.3f;
     [NonSerialized] private Camera? _camera;
     [NonSerialized] private DataStorer? _dataStorer;
 
@@ -40,6 +42,48 @@ public sealed class GameplayCamera : Behaviour
         var rect = wing.GetSizeRect();
         var screen = Camera.WorldToScreenPoint(new Vector3(rect.Center.X, rect.Center.Y, wing.Transform.Position.Z));
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// Where the building of <paramref name="level"/> shows on the screen, in screen pixels (origin bottom left):
+    /// from its lowest floor to the labels and badges over the heads on its top floor, which reach a little above
+    /// its ceiling, and across its rooms and shaft; null for a level without floors. Screens keep what they lay
+    /// over the top of the screen clear of it.
+    /// </summary>
+    public Rect? ScreenRectOf(Level level)
+    {
+        if (level.Floors.Count == 0)
+        {
+            return null;
+        }
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        float bottom = level.Floors[0].Transform.Position.Y;
+        float top = bottom;
+        foreach (var wing in level.Floors[^1].Parts)
+        {
+            top = MathF.Max(top, wing.GetSizeRect().YMax + FiguresAboveCeiling);
+        }
+        void Span(float left, float right, float z)
+        {
+            // In front of the rooms, where the labels float, the building shows largest.
+            z += ModeLabels.PowerLabelPosition.Z;
+            var low = Camera.WorldToScreenPoint(new Vector3(left, bottom, z));
+            var high = Camera.WorldToScreenPoint(new Vector3(right, top, z));
+            min = Vector2.Min(min, Vector2.Min(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y)));
+            max = Vector2.Max(max, Vector2.Max(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y)));
+        }
+        foreach (var wing in level.Floors[^1].Parts)
+        {
+            var rect = wing.GetSizeRect();
+            Span(rect.XMin, rect.XMax, wing.Transform.Position.Z);
+        }
+        if (level.Elevator is { } elevator)
+        {
+            var p = elevator.Transform.Position;
+            Span(p.X - elevator.WidthWithBorder / 2f, p.X + elevator.WidthWithBorder / 2f, p.Z);
+        }
+        return Rect.MinMax(min, max);
     }
 
     /// <summary>Where the camera stands to frame <paramref name="level"/> when the level stands at the origin.</summary>

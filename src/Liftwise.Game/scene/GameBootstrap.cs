@@ -31,9 +31,10 @@ public static class GameBootstrap
 
     /// <summary>
     /// The first half of <see cref="Start"/>: connects analytics and builds the application scope, once per
-    /// process. A front end that opens a chosen level sets the progress counters between the two halves.
+    /// process. A front end that opens a chosen level sets the progress counters between the two halves; one that
+    /// read the saved progress already hands it over as <paramref name="progress"/>.
     /// </summary>
-    public static AppLifetimeScope CreateApplication(GameHost host, PlatformServices services, GameContent? content = null)
+    public static AppLifetimeScope CreateApplication(GameHost host, PlatformServices services, GameContent? content = null, DataStorer? progress = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
@@ -42,7 +43,7 @@ public static class GameBootstrap
         Analytics.Bind(services.PublishingKit, services.AnalyticsSdk, services.Log);
         Sounds.Bind(services.Sounds, services.Preferences);
         Localizer.Bind(new FolderResources(content.DataFolder), services.Preferences, services.Log);
-        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, services.RaceClock, builder => RegisterPlatform(builder, host, services));
+        return AppLifetimeScope.Create(host, content, services.EncryptedPreferences, services.RaceClock, builder => RegisterPlatform(builder, host, services), progress);
     }
 
     /// <summary>The second half of <see cref="Start"/>: loads the game scene under <paramref name="app"/>.</summary>

@@ -11,6 +11,13 @@ namespace Morvale.Core;
 public static class LevelProgressBarCanvasLayout
 {
     public const string Name = "LevelProgressBarCanvas";
+    public const string StripName = "Strip";
+
+    // The title's box reaches further below its text than the big marker does above the strip's box.
+    private const float TitleOverlap = 16f;
+
+    // The title rises no higher than the row of the settings button and the money.
+    private const float TitleHighest = 110f;
 
     private const float Spacing = 170f;
     private const float MarkerSize = 110f;
@@ -20,7 +27,15 @@ public static class LevelProgressBarCanvasLayout
         var canvas = ViewLayout.Canvas<UILevelProgressBarCanvas>(uiRoot, Name, CanvasOrder.LevelProgressBar);
         canvas.GameObject.SetActive(false);
         var view = ViewLayout.View<UILevelProgressBarView>(ViewLayout.RootOf(canvas), "LevelProgressBarView");
-        var strip = ScreenStyle.Box(view.GameObject, "Strip", new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
+        var strip = ScreenStyle.Box(view.GameObject, StripName, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
+        // A tall building reaches up to the strip: it moves up, taking the menu's title with it, and shrinks
+        // about its top once the title can go no higher.
+        var stripRect = strip.GetComponent<RectTransform>()!;
+        stripRect.Pivot = new Vector2(0.5f, 1f);
+        stripRect.AnchoredPosition = new Vector2(0f, MarkerSize / 2f);
+        var clear = strip.AddComponent<UIClearOfBuilding>();
+        clear.MaxLift = 200f;
+        clear.MinScale = 0.6f;
         var track = ScreenStyle.Box(strip, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(Spacing * 4f, 26f));
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = UiSprites.Pill;
@@ -34,6 +49,16 @@ public static class LevelProgressBarCanvasLayout
         }
         view._elements = elements;
         return canvas.GameObject;
+    }
+
+    /// <summary>Makes the strip of <paramref name="canvas"/> push <paramref name="title"/>, which stands above it, up with it.</summary>
+    public static void StackUnder(GameObject canvas, RectTransform title)
+    {
+        var clear = canvas.GetComponentInChildren<UIClearOfBuilding>(includeInactive: true)
+            ?? throw new InvalidOperationException($"'{canvas.Name}' has no strip that keeps clear of the building.");
+        clear.Pushes = title;
+        clear.Overlap = TitleOverlap;
+        clear.PushesTop = TitleHighest;
     }
 
     private static UILevelProgressBarElement Marker(GameObject strip, int index, Vector2 position)

@@ -13,6 +13,7 @@ public static class MainMenuCanvasLayout
 {
     public const string Name = "MainMenuCanvas";
     public const string PlayCaption = "play";
+    public const string TitleName = "Title";
 
     public static GameObject Build(GameObject uiRoot)
     {
@@ -37,7 +38,7 @@ public static class MainMenuCanvasLayout
         ScreenStyle.Anchor(reset.GameObject, new Vector2(1f, 1f), new Vector2(-480f, -110f));
 
         // Title and strip sit at shares of the height, so a wide window keeps them above the building.
-        var title = ScreenStyle.Box(panel, "Title", new Vector2(0.5f, 0.855f), Vector2.Zero, new Vector2(760f, 170f));
+        var title = ScreenStyle.Box(panel, TitleName, new Vector2(0.5f, 0.855f), Vector2.Zero, new Vector2(760f, 170f));
         view.levelTitle = ScreenStyle.Heading(title, "LevelTitle", "", 120);
 
         ScreenStyle.CaptionButton(panel, "PlayGameButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 180f),

@@ -54,6 +54,11 @@ public static class RaceEventCanvasLayout
         barRect.Pivot = new Vector2(0.5f, 1f);
         barRect.SizeDelta = new Vector2(1000f, 170f);
         barRect.AnchoredPosition = new Vector2(0f, -245f);
+        // The title and the stops line sit right above it: over a tall building it shrinks instead, or moves
+        // beside the building where the window is wide.
+        var clear = bar.AddComponent<UIClearOfBuilding>();
+        clear.MinScale = 0.55f;
+        clear.StepAside = true;
         var back = bar.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.1f, 0.2f, 0.72f);
         back.CornerRadius = 60f;

@@ -5,7 +5,7 @@ using Morvale.FrameworkUI.HyperCasual;
 namespace Morvale.Core;
 
 /// <summary>
-/// The tutorial canvas: the instruction just above the menu's Play button and the pointing hand, in an overlay
+/// The tutorial canvas: the instruction just above the menu's Play button (kept above it on a low window) and the pointing hand, in an overlay
 /// that fades as a whole and lets every touch through to the floors beneath it.
 /// </summary>
 public static class TutorialCanvasLayout
@@ -19,11 +19,13 @@ public static class TutorialCanvasLayout
     /// The world points under the hand frame's centre on the first basic and the first tower level, and the
     /// world units of one of its canvas units. With one storey 2 units high they put the fingertip about a
     /// storey's half above the floor the tutorial means: (350, 100) on floor 1 and (350, −450) on floor 0 of the
-    /// first level; −700, −150 and 370 on floors 0 to 2 of the first tower level.
+    /// first level; −700, −150 and 370 on floors 0 to 2 of the first tower level. The tower's fingertip sits
+    /// higher in its storey, just under the heads' power labels: the hand is three quarters of a storey tall,
+    /// and lower down its cuff would cover the power of a figure on the floor beneath.
     /// </summary>
     public static readonly Vector3 HandFrameOrigin = new(0f, 2.63f, 0f);
 
-    public static readonly Vector3 TowerHandFrameOrigin = new(0f, 3.6f, 0f);
+    public static readonly Vector3 TowerHandFrameOrigin = new(0f, 4.15f, 0f);
 
     public const float HandFrameWorldUnitsPerUnit = 2f / 535f;
 
@@ -36,7 +38,8 @@ public static class TutorialCanvasLayout
     private static readonly Color TextColor = new(1f, 1f, 1f, 1f);
     private static readonly Color TextOutline = new(0.07f, 0.12f, 0.27f, 0.9f);
 
-    public static GameObject Build(GameObject uiRoot)
+    /// <param name="playButton">The menu's Play button, which the instruction stays above on a low window.</param>
+    public static GameObject Build(GameObject uiRoot, RectTransform playButton)
     {
         var go = new GameObject(Name);
         go.Transform.SetParent(uiRoot.Transform, false);
@@ -67,6 +70,9 @@ public static class TutorialCanvasLayout
         text.Outline = new OutlineStyle(TextOutline, 6f);
         text.Shadow = ShadowStyle.Drop;
         text.RaycastTarget = false;
+        var above = textObject.AddComponent<UIStayAbove>();
+        above.Below = playButton;
+        above.Gap = 20f;
 
         var frameObject = UiLayout.Child(overlay, "HandFrame", new Vector2(0.5f), new Vector2(0.5f));
         var frame = frameObject.AddComponent<TutorialHandFrame>();

@@ -5,7 +5,8 @@ namespace Morvale.FrameworkUI.HyperCasual;
 
 /// <summary>
 /// A faint outline over the floor under the mouse, while a click there would send the cabin: the play overlay
-/// is shown, the level takes taps and no button or popup lies over the pointer.
+/// is shown, the level takes taps, the cabin is not locked (a stop, a fight or a judgement under way) and no
+/// button or popup lies over the pointer.
 /// </summary>
 public sealed class UIFloorHover : Behaviour
 {
@@ -44,7 +45,7 @@ public sealed class UIFloorHover : Behaviour
     {
         var host = RequireHost;
         if (Overlay is not { Displayed: true, GameObject.ActiveInHierarchy: true } || _gameplayCamera is null
-            || _gameManager?.CurrentLevel is not { IsStarted: true, IsCompleted: false, Elevator: { } elevator } level
+            || _gameManager?.CurrentLevel is not { IsStarted: true, IsCompleted: false, Elevator: { IsLock: false } elevator } level
             || elevator.GetComponent<ElevatorInputHandler>() is not { Enabled: true }
             || host.Input.GetPointer(0) is not { } pointer
             || host.EventSystem.Raycast(pointer.Position).GameObject?.GetComponent<InputManager>() is null

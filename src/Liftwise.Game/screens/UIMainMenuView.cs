@@ -14,6 +14,7 @@ public sealed class UIMainMenuView : UIBaseView
     [NonSerialized] private UIManager? uiManager;
     [NonSerialized] private DataStorer? dataStorer;
     [NonSerialized] private GameManager? gameManager;
+    [NonSerialized] private Level? _titledLevel;
 
     /// <summary>Clicks on the debug button counted towards the developer popup.</summary>
     public int DebugButtonClicks => _debugButtonClicks;
@@ -30,11 +31,23 @@ public sealed class UIMainMenuView : UIBaseView
         uiManager = BaseManager as UIManager;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => UpdateTitle();
+
+    // The level can change under the shown menu (the bonus suggestion's Play puts a bonus level in place).
+    protected override void Update()
+    {
+        if (gameManager is not null && !ReferenceEquals(gameManager.CurrentLevel, _titledLevel))
+        {
+            UpdateTitle();
+        }
+    }
+
+    private void UpdateTitle()
     {
         if (levelTitle is not null && dataStorer is not null && gameManager is not null)
         {
-            levelTitle.Text = LevelTitle.For(gameManager.CurrentLevel, dataStorer);
+            _titledLevel = gameManager.CurrentLevel;
+            levelTitle.Text = LevelTitle.For(_titledLevel, dataStorer);
         }
     }
 

@@ -9,6 +9,8 @@ namespace Morvale.FrameworkUI.HyperCasual;
 /// points at floor 1 and then at floor 0; on a tower level, while its flag is set, it points at the floor of
 /// the weakest enemy until two fights are over. Each tutorial clears its flag in the progress record when it
 /// is done; the record reaches storage at the next save. The checks run each time the component becomes active.
+/// A lost level fades the overlay out before the failed screen comes up over it, flag kept: the restart shows
+/// the tutorial again.
 /// </summary>
 public sealed class UITutorial : Behaviour
 {
@@ -33,6 +35,7 @@ public sealed class UITutorial : Behaviour
     [NonSerialized] private DataStorer? _dataStorer;
     [NonSerialized] private SimpleElevator? _simpleElevator;
     [NonSerialized] private TowerElevator? _towerElevator;
+    [NonSerialized] private GameManager? _watchedGame;
 
     public CanvasGroup? TutorialCanvasGroup => _tutorialCanvasGroup;
 
@@ -62,6 +65,8 @@ public sealed class UITutorial : Behaviour
         {
             return;
         }
+        _watchedGame = _gameManager;
+        _watchedGame.OnGameFailed += GameManager_OnGameFailed;
         var type = level.LevelSettings?.Type;
         if (_dataStorer.CurrentBasicLevel == 0 && type == LevelType.Basic && _dataStorer.IsShowBasicTutorial)
         {
@@ -73,8 +78,24 @@ public sealed class UITutorial : Behaviour
         }
     }
 
-    // Leaves the overlay as it is: only the elevator is let go.
-    protected override void OnDisable() => ForgetElevator();
+    // Leaves the overlay as it is: only the elevator and the game are let go.
+    protected override void OnDisable()
+    {
+        ForgetElevator();
+        if (_watchedGame is not null)
+        {
+            _watchedGame.OnGameFailed -= GameManager_OnGameFailed;
+            _watchedGame = null;
+        }
+    }
+
+    private void GameManager_OnGameFailed(object? sender, EventArgs e)
+    {
+        if (_tutorialCanvasGroup is { GameObject.ActiveSelf: true })
+        {
+            HideTutorial();
+        }
+    }
 
     private void ShowBasicTutorial(Level level)
     {

@@ -10,7 +10,7 @@ public sealed unsafe class ImageCacheTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_stored_picture_comes_back_whole_and_under_its_own_key_only()
+    public void A_stored_picture_comes_back_whole_and_under_its_own_key_and_format_only()
     {
         // 4x2 with its mipmaps 2x1 and 1x1: 8 + 2 + 1 pixels.
         byte[] pixels = Enumerable.Range(0, 11 * 4).Select(i => (byte)(i * 5)).ToArray();
@@ -20,7 +20,7 @@ public sealed unsafe class ImageCacheTests : IDisposable
             ImageCache.Write(path, "key", new Image { Data = data, Width = 4, Height = 2, Mipmaps = 3, Format = PixelFormat.UncompressedR8G8B8A8 }, m => Assert.Fail(m));
         }
 
-        var back = ImageCache.Read(path, "key")!.Value;
+        var back = ImageCache.Read(path, "key", PixelFormat.UncompressedR8G8B8A8)!.Value;
         try
         {
             Assert.Equal((4, 2, 3), (back.Width, back.Height, back.Mipmaps));
@@ -30,14 +30,15 @@ public sealed unsafe class ImageCacheTests : IDisposable
         {
             Raylib.UnloadImage(back);
         }
-        Assert.Null(ImageCache.Read(path, "another key"));
-        Assert.Null(ImageCache.Read(Path.Combine(_folder, "missing.bin"), "key"));
+        Assert.Null(ImageCache.Read(path, "another key", PixelFormat.UncompressedR8G8B8A8));
+        Assert.Null(ImageCache.Read(path, "key", PixelFormat.UncompressedGrayAlpha));
+        Assert.Null(ImageCache.Read(Path.Combine(_folder, "missing.bin"), "key", PixelFormat.UncompressedR8G8B8A8));
 
         byte[] file = File.ReadAllBytes(path);
         foreach (byte[] spoilt in new[] { file[..^1], file[..10], Flip(file, file.Length - 40), Flip(file, 6), Flip(file, file.Length - 1) })
         {
             File.WriteAllBytes(path, spoilt);
-            Assert.Null(ImageCache.Read(path, "key"));
+            Assert.Null(ImageCache.Read(path, "key", PixelFormat.UncompressedR8G8B8A8));
         }
     }
 

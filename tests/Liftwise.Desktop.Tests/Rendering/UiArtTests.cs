@@ -28,11 +28,10 @@ public class UiArtTests
     [InlineData((int)ShapeKind.Shadow100, 0, 17, 0f)] // a shadow fades to nothing at its rim
     public void Shapes_cover_what_their_kind_says(int kind, int x, int y, float alpha)
     {
-        var pixels = ShapePixels.Build((ShapeKind)kind, 16);
+        var coverage = ShapePixels.Build((ShapeKind)kind, 16);
         int side = 34;
-        Assert.Equal(side * side * 4, pixels.Length);
-        Assert.Equal(alpha, pixels[(y * side + x) * 4 + 3] / 255f, 0.02f);
-        Assert.Equal(255, pixels[(y * side + x) * 4]);
+        Assert.Equal(side * side, coverage.Length);
+        Assert.Equal(alpha, coverage[y * side + x] / 255f, 0.02f);
     }
 
     [Fact]
@@ -77,5 +76,22 @@ public class UiArtTests
         var square = frame.Square();
         Assert.Equal((40f, 40f), (square.Width, square.Height));
         Assert.Equal(frame.Centre, square.Centre);
+    }
+
+    // Frames a layout squeezed into a window of almost no size can give: mirrored, flat, without a size.
+    [Theory]
+    [InlineData(100f, 40f, 16f, 16f, 16f)] // plain
+    [InlineData(-100f, -40f, 16f, 16f, 16f)] // turned inside out by a negative size: the same frame, mirrored
+    [InlineData(10f, 4f, 16f, 5f, 2f)] // corners larger than half the frame
+    [InlineData(100f, 40f, float.NaN, 0f, 0f)] // a corner of no number is none
+    [InlineData(100f, 40f, -3f, 0f, 0f)]
+    [InlineData(0f, 40f, 16f, float.NaN, float.NaN)] // no width: nothing to draw
+    [InlineData(float.NaN, 40f, 16f, float.NaN, float.NaN)]
+    [InlineData(100f, float.PositiveInfinity, 16f, float.NaN, float.NaN)]
+    public void Nine_slicing_fits_the_corners_into_any_frame_and_draws_nothing_without_one(float width, float height, float corner, float x, float y)
+    {
+        var frame = new Quad(new Vector2(50f, 50f), new Vector2(width, 0f), new Vector2(0f, height));
+        var corners = AtlasDraw.FitCorners(frame, corner, corner);
+        Assert.Equal(float.IsNaN(x) ? null : new Vector2(x, y), corners);
     }
 }

@@ -128,6 +128,14 @@ public class ContentLoadingTests
             Assert.Contains("Floors[0]", played.Message);
             var all = Assert.Throws<ContentException>(content.BuildAllLevelTemplates);
             Assert.Equal(played.Message, all.Message);
+
+            // Built ahead for a game at counter 0 (levels 1 and 2, the second malformed): the same report, again when played.
+            var ahead = GameContent.Load(folder, ContentFolder.Catalog());
+            var early = Assert.Throws<ContentException>(() => ahead.BuildOpeningLevelTemplates(0));
+            Assert.Equal(played.Message, early.Message);
+            var aheadDatabase = ahead.GameSettings.LevelDatabase!;
+            Assert.True(aheadDatabase.GetDefaultLevelByIndex(0).IsTemplateBuilt);
+            Assert.Equal(played.Message, Assert.Throws<ContentException>(() => aheadDatabase.GetDefaultLevelByIndex(1).Template).Message);
         }
         finally
         {

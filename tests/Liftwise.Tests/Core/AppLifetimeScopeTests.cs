@@ -51,6 +51,18 @@ public sealed class AppLifetimeScopeTests : IDisposable
     }
 
     [Fact]
+    public void Progress_the_front_end_read_already_is_the_one_registered_and_not_read_again()
+    {
+        _preferences.SetString(DataStorer.Key, new DataStorer { Money = 120 }.ToJson());
+        var read = new DataStorer { Money = 7 };
+        _host.LoadScene(_ => { });
+        var app = AppLifetimeScope.Create(_host, _content.Load(), _preferences, _time, progress: read);
+
+        Assert.Same(read, app.Container.Resolve<DataStorer>());
+        Assert.DoesNotContain(DataStorer.Key, _preferences.Reads);
+    }
+
+    [Fact]
     public void The_race_record_is_caught_up_on_the_scope_clock_when_loaded()
     {
         var saved = new RaceEventStorer(new RaceEventSettings(), _time);

@@ -45,4 +45,30 @@ public sealed class FloorHoverTests : IDisposable
         Assert.Null(Hover.FloorIndex);
         Assert.False(Hover.Outline!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void While_the_cabin_is_locked_no_floor_is_outlined()
+    {
+        _session.Press("PlayGameButton");
+        _session.Settle();
+        _session.Tap(1);
+        var elevator = _session.CurrentLevel.Elevator!;
+        StepUntil(() => elevator.IsLock);
+        MoveTo(_session.ScreenPointOf(2));
+        Assert.True(elevator.IsLock);
+        Assert.Null(Hover.FloorIndex);
+
+        StepUntil(() => !elevator.IsLock);
+        MoveTo(_session.ScreenPointOf(2));
+        Assert.Equal(2, Hover.FloorIndex);
+    }
+
+    private void StepUntil(Func<bool> done)
+    {
+        for (int frame = 0; !done(); frame++)
+        {
+            Assert.True(frame < 600, "timed out");
+            _session.Step();
+        }
+    }
 }

@@ -22,10 +22,16 @@ public sealed class MainScreensTests : IDisposable
     [Fact]
     public void A_bonus_level_is_titled_extra_on_the_menu_and_in_play_with_the_bonus_back_icon()
     {
-        _session.InFrame(() => _session.GameManager.CreateBonusLevel(0));
+        // The suggestion's Play puts the bonus level in place under the shown menu, whose title follows.
+        _session.DataStorer.IsShowBonusLevelSuggestion = true;
+        _session.ReloadScene();
+        _session.Run(1f);
         var menu = _session.Host.FindObjectOfType<UIMainMenuView>()!;
-        _session.InFrame(() => { menu.GameObject.SetActive(false); menu.GameObject.SetActive(true); });
+        Assert.Equal("关卡01", menu.levelTitle!.Text);
+        _session.Press("PlayButton");
+        _session.Step();
         Assert.Equal("EXTRA LEVEL", menu.levelTitle!.Text);
+        _session.Run(1f);
 
         _session.Tap(1);
         _session.Run(0.5f);

@@ -157,6 +157,32 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_lost_tower_level_fades_the_tutorial_out_before_the_failed_screen_and_the_restart_shows_it_again()
+    {
+        using var session = GameSession.StartWithShippedContent();
+        session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
+        session.ReloadScene();
+        var tutorial = Tutorial(session);
+        double? failedAt = null;
+        session.GameManager.OnGameFailed += (_, _) => failedAt = session.Host.Time.Time;
+
+        // The enemy of floor 2 is stronger than the player.
+        session.Run(1f);
+        session.Tap(2);
+        StepUntil(session, () => failedAt is not null);
+        StepUntil(session, () => !Overlay(tutorial).ActiveSelf);
+        Assert.Equal(UITutorial.FadeDuration, session.Host.Time.Time - failedAt!.Value, 1.5 * GameSession.Frame);
+        Assert.DoesNotContain(LevelFailedCanvasLayout.Name, session.ShownCanvases);
+        session.Run(0.5f);
+        Assert.Contains(LevelFailedCanvasLayout.Name, session.ShownCanvases);
+        Assert.True(session.DataStorer.IsShowTowerTutorial);
+
+        session.Press("RestartButton");
+        session.Run(0.5f);
+        Assert.True(Overlay(Tutorial(session)).ActiveSelf);
+    }
+
+    [Fact]
     public void A_later_tower_level_shows_the_tower_tutorial_while_its_flag_is_set()
     {
         using var session = GameSession.StartWithShippedContent();
@@ -185,6 +211,62 @@ public sealed class TutorialTests
         Assert.Equal(LevelType.Tower, session.CurrentLevel.LevelSettings!.Type);
         Assert.Equal(new[] { 0, 1, 2 }, UITutorial.TowerHandPositions.Select(p => FloorUnderHand(session, tutorial, p)));
     }
+
+    /// <summary>
+    /// On the first tower level's menu the hand points at the weakest enemy, on floor 1, from under its power,
+    /// and rocks clear of the power of the player, who still stands on floor 0: neither number is covered.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(450, 1000)]
+    public void The_tower_hand_covers_neither_the_weakest_enemys_power_nor_the_players(int width, int height)
+    {
+        using var session = GameSession.StartWithShippedContent(screenWidth: width, screenHeight: height);
+        session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
+        session.ReloadScene();
+        session.Step();
+        var tutorial = Tutorial(session);
+        Assert.Equal(UITutorial.TowerHandPositions[1], Hand(tutorial).AnchoredPosition);
+        var level = session.CurrentLevel;
+        var camera = session.Host.FindObjectOfType<GameplayCamera>()!.Camera;
+        Rect OnScreen(Label label) => Rect.Bounds(label.RectTransform.GetWorldCorners()
+            .Select(c => { var s = camera.WorldToScreenPoint(c); return new Vector2(s.X, s.Y); }).ToArray());
+        var player = OnScreen(level.Floors[0].Places.Select(p => p.Character).OfType<ArmedPlayer>().Single().LevelText!);
+        var enemy = OnScreen(level.Floors[1].Places.Select(p => p.Character).OfType<ArmedEnemy>().MinBy(e => e.Level)!.LevelText!);
+
+        var hand = tutorial.HandView!.Transform;
+        foreach (float degrees in new[] { -10f, 0f, 10f })
+        {
+            hand.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+            // An overlay canvas's world units are screen pixels; the icon draws its cuff across the middle of
+            // the bottom eighth of its square, its fingertip at the top.
+            var c = tutorial.HandView.RectTransform.GetWorldCorners();
+            Vector2 At(float u, float v) => new Vector2(c[0].X, c[0].Y) + u * new Vector2(c[3].X - c[0].X, c[3].Y - c[0].Y) + v * new Vector2(c[1].X - c[0].X, c[1].Y - c[0].Y);
+            var cuff = Rect.Bounds([At(0.31f, 0.04f), At(0.79f, 0.04f), At(0.79f, 0.17f), At(0.31f, 0.17f)]);
+            Assert.False(Overlap(cuff, player), $"at {degrees}° on {width}x{height} the cuff {cuff} covers the player's power {player}");
+            Assert.True(At(0.49f, 0.98f).Y <= enemy.YMin + 0.5f, $"on {width}x{height} the fingertip {At(0.49f, 0.98f)} covers the enemy's power {enemy}");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(450, 1000)]
+    [InlineData(960, 540)]
+    [InlineData(800, 800)]
+    public void The_instruction_stays_above_the_menus_play_button(int width, int height)
+    {
+        using var session = GameSession.StartWithShippedContent(screenWidth: width, screenHeight: height);
+        session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
+        session.ReloadScene();
+        session.Run(1f);
+        var text = Tutorial(session).TutorialText!.RectTransform.GetScreenRect();
+        var play = session.Host.AllRoots.SelectMany(r => r.SelfAndDescendants()).First(go => go.Name == "PlayGameButton")
+            .GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(text.YMin >= play.YMax, $"on {width}x{height} the instruction at {text} reaches down to Play at {play}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static int FloorUnderHand(GameSession session, UITutorial tutorial, Vector2 position)
     {

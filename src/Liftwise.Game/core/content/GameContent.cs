@@ -39,6 +39,20 @@ public sealed class GameContent
         name => File.Exists(ContentPaths.Resolve(dataFolder, ContentPaths.LevelTemplateFile(name))),
         name => loader.Load(dataFolder, name));
 
+    /// <summary>
+    /// Builds the templates of the two default levels a game at progress counter <paramref name="counter"/> opens
+    /// with, the current one and the next, so that a front end can build them before the scene asks; a malformed
+    /// one throws its <see cref="ContentException"/> here and again where its level is made.
+    /// </summary>
+    public void BuildOpeningLevelTemplates(int counter)
+    {
+        var database = GameSettings.LevelDatabase!;
+        foreach (int opened in new[] { counter, counter + 1 })
+        {
+            _ = database.GetDefaultLevelByIndex(LevelIndexRule.DefaultPosition(opened, database.DefaultLevelsCount)).Template;
+        }
+    }
+
     /// <summary>Builds every level template the database names now; a malformed one throws its <see cref="ContentException"/>.</summary>
     public void BuildAllLevelTemplates()
     {
