@@ -17,6 +17,7 @@ public class TowerElevator : Elevator
     [NonSerialized] private int _i;
     [NonSerialized] private Floor? _currentFloor;
     [NonSerialized] private ArmedEnemy? _currentEnemy;
+    [NonSerialized] private Floor? _startRide;
 
     /// <summary>The player's figure; the start of the level takes it from the first floor.</summary>
     public ArmedPlayer? Player { get; set; }
@@ -43,6 +44,7 @@ public class TowerElevator : Elevator
         RequireHost.Timers.Start(duration, () =>
         {
             MoveTo(startingFloor);
+            _startRide = startingFloor;
             if (inputHandler is not null)
             {
                 inputHandler.Enabled = true;
@@ -64,9 +66,19 @@ public class TowerElevator : Elevator
         float time = MathF.Abs(targetY - Transform.Position.Y) / settings.ElevatorSpeed;
         time = Math.Clamp(time, settings.ElevatorDurationRange.X, settings.ElevatorDurationRange.Y);
         _elevatorMoveTweener?.Kill();
+        // A tap during the start ride makes the ride the player's.
+        _startRide = null;
         _elevatorMoveTweener = Transform.DOLocalMoveY(targetY, time).SetEase(Ease.Linear).OnComplete(() =>
         {
-            CountStop();
+            if (_startRide is { } start)
+            {
+                _startRide = null;
+                ArriveFromStart(start);
+            }
+            else
+            {
+                CountStop();
+            }
             ElevatorMoveCompletedHandler();
         });
         _isMoving = true;

@@ -191,6 +191,21 @@ public abstract class Elevator : Behaviour
         OnStop?.Invoke(this, EventArgs.Empty);
     }
 
+    /// <summary>
+    /// The arrival that ends the ride a level starts with: a stop of the player's only when their first touch
+    /// chose another floor than the first one, where the cabin stands already (Play, or a touch beside the
+    /// building or on that floor, only lets the level begin).
+    /// </summary>
+    protected void ArriveFromStart(Floor target)
+    {
+        if (IndexOfFloor(target) > 0)
+        {
+            CountStop();
+            return;
+        }
+        Sounds.Play(SoundCue.CabinArrival);
+    }
+
     /// <summary>Index of <paramref name="floor"/> among this level's floors, or -1 for a floor of another level.</summary>
     protected int IndexOfFloor(Floor floor) => floors.IndexOf(floor);
 }

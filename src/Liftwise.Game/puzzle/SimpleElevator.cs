@@ -68,7 +68,7 @@ public partial class SimpleElevator : Elevator
             Mover(target, () =>
             {
                 _isMoving = false;
-                CountStop();
+                ArriveFromStart(target);
                 CharactersMoveHandler(target);
             });
             RaiseMoveStart();

@@ -73,10 +73,9 @@ public static class GameScene
         manager._gameplayCanvas = Canvas<UIBaseCanvas>(GameplayCanvasLayout.Build(uiRoot));
         FloorMarkersCanvasLayout.Build(uiRoot, manager._gameplayCanvas.GetComponentInChildren<UIGameplayView>(includeInactive: true)
             ?? throw new InvalidOperationException("The gameplay canvas has no overlay view."));
-        TutorialCanvasLayout.Build(uiRoot);
+        TutorialCanvasLayout.Build(uiRoot, Named(manager._mainMenuCanvas.GameObject, "PlayGameButton"));
         manager._levelProgressBarCanvas = Canvas<UILevelProgressBarCanvas>(LevelProgressBarCanvasLayout.Build(uiRoot));
-        LevelProgressBarCanvasLayout.StackUnder(manager._levelProgressBarCanvas.GameObject,
-            manager._mainMenuCanvas.GameObject.SelfAndDescendants().First(go => go.Name == MainMenuCanvasLayout.TitleName).GetComponent<RectTransform>()!);
+        LevelProgressBarCanvasLayout.StackUnder(manager._levelProgressBarCanvas.GameObject, Named(manager._mainMenuCanvas.GameObject, MainMenuCanvasLayout.TitleName));
         manager._raceEventCanvas = Canvas<UIRaceEventCanvas>(RaceEventCanvasLayout.Build(uiRoot));
         manager._levelCompletedCanvas = Canvas<UIBaseCanvas>(LevelCompletedCanvasLayout.Build(uiRoot, uiCamera, options.DeveloperKeys));
         manager._levelFailedCanvas = Canvas<UIBaseCanvas>(LevelFailedCanvasLayout.Build(uiRoot, uiCamera));
@@ -88,4 +87,9 @@ public static class GameScene
 
     private static T Canvas<T>(GameObject canvasObject) where T : UIBaseCanvas =>
         canvasObject.GetComponent<T>() ?? throw new InvalidOperationException($"The layout of '{canvasObject.Name}' has no {typeof(T).Name}.");
+
+    // The rectangle of the object called name in a canvas's layout, which one layout hands to another.
+    private static RectTransform Named(GameObject canvas, string name) =>
+        canvas.SelfAndDescendants().FirstOrDefault(go => go.Name == name)?.GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"'{canvas.Name}' has no rectangle called '{name}'.");
 }

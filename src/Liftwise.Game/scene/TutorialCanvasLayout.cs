@@ -5,7 +5,7 @@ using Morvale.FrameworkUI.HyperCasual;
 namespace Morvale.Core;
 
 /// <summary>
-/// The tutorial canvas: the instruction just above the menu's Play button and the pointing hand, in an overlay
+/// The tutorial canvas: the instruction just above the menu's Play button (kept above it on a low window) and the pointing hand, in an overlay
 /// that fades as a whole and lets every touch through to the floors beneath it.
 /// </summary>
 public static class TutorialCanvasLayout
@@ -38,7 +38,8 @@ public static class TutorialCanvasLayout
     private static readonly Color TextColor = new(1f, 1f, 1f, 1f);
     private static readonly Color TextOutline = new(0.07f, 0.12f, 0.27f, 0.9f);
 
-    public static GameObject Build(GameObject uiRoot)
+    /// <param name="playButton">The menu's Play button, which the instruction stays above on a low window.</param>
+    public static GameObject Build(GameObject uiRoot, RectTransform playButton)
     {
         var go = new GameObject(Name);
         go.Transform.SetParent(uiRoot.Transform, false);
@@ -69,6 +70,9 @@ public static class TutorialCanvasLayout
         text.Outline = new OutlineStyle(TextOutline, 6f);
         text.Shadow = ShadowStyle.Drop;
         text.RaycastTarget = false;
+        var above = textObject.AddComponent<UIStayAbove>();
+        above.Below = playButton;
+        above.Gap = 20f;
 
         var frameObject = UiLayout.Child(overlay, "HandFrame", new Vector2(0.5f), new Vector2(0.5f));
         var frame = frameObject.AddComponent<TutorialHandFrame>();

@@ -80,7 +80,7 @@ public sealed class UIClearOfBuilding : Behaviour
             float unit = canvas.ScaleFactor;
             var size = rect.Rect.Size;
             // Where it would be at home, from where it is now (its top stays put when it shrinks).
-            var now = rect.GetScreenRect();
+            var now = OnScreen(rect, canvas);
             var shift = (rect.AnchoredPosition - home) * unit;
             float homeTop = now.YMax - shift.Y;
             float needed = (building.YMax - (homeTop - size.Y * unit)) / unit + Margin;
@@ -90,7 +90,7 @@ public sealed class UIClearOfBuilding : Behaviour
                 float room = 0f;
                 if (Pushes is not null && _pushedHome is { } pushedHome)
                 {
-                    var pushedRect = Pushes.GetScreenRect();
+                    var pushedRect = OnScreen(Pushes, Pushes.GameObject.GetComponentInParent<Canvas>()?.RootCanvas ?? canvas);
                     float pushedLift = (Pushes.AnchoredPosition.Y - pushedHome.Y) * unit;
                     room = MathF.Max(0f, (pushedRect.YMin - pushedLift - homeTop) / unit + Overlap);
                     float pushedMaxLift = MathF.Max(0f, (RequireHost.Screen.Height - (pushedRect.Center.Y - pushedLift)) / unit - PushesTop);
@@ -136,5 +136,17 @@ public sealed class UIClearOfBuilding : Behaviour
                 Pushes.AnchoredPosition = above;
             }
         }
+    }
+
+    /// <summary>Where <paramref name="rect"/> shows, in screen pixels; measured every frame, so without the arrays of its corners.</summary>
+    internal static Rect OnScreen(RectTransform rect, Canvas canvas)
+    {
+        var r = rect.Rect;
+        var m = rect.Transform.LocalToWorldMatrix;
+        var a = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m));
+        var b = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m));
+        var c = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m));
+        var d = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m));
+        return Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 }

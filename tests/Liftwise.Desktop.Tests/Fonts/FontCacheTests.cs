@@ -34,6 +34,10 @@ public sealed class FontCacheTests : IDisposable
         Assert.Equal(fresh.Pixels, cached.Pixels);
         Assert.Equal(fresh.Glyphs.Select(g => (g.Value, g.OffsetX, g.OffsetY, g.AdvanceX)), cached.Glyphs.Select(g => (g.Value, g.OffsetX, g.OffsetY, g.AdvanceX)));
         Assert.Equal(fresh.Recs, cached.Recs);
+        // The rows below the lowest glyph and its padding are cut off, and nothing of a glyph is.
+        float lowest = fresh.Recs.Max(r => r.Y + r.Height);
+        Assert.InRange(fresh.Height, lowest + FontAtlas.Padding, lowest + FontAtlas.Padding + 1);
+        Assert.Equal(Raylib.GetPixelDataSize(fresh.Width, fresh.Height, fresh.Format), fresh.Pixels.Length);
 
         // A damaged atlas is rasterised again, the same.
         string atlasFile = Path.Combine(Cache, "font-20.bin");

@@ -1,5 +1,6 @@
 using Liftwise.Engine;
 using Liftwise.Tests.Support;
+using Morvale.Core;
 
 namespace Liftwise.Tests.Screens;
 
@@ -37,6 +38,26 @@ public sealed class StopsTests : IDisposable
         _session.Run(0.5f);
         Assert.Contains("LevelCompletedCanvas", _session.ShownCanvases);
         Assert.Equal("Stops: 2", Text("StepsText"));
+    }
+
+    [Fact]
+    public void The_ride_a_level_starts_with_from_play_is_no_stop_of_the_players()
+    {
+        _session.Press("PlayGameButton");
+        _session.Settle();
+        Assert.Equal(0, _session.CurrentLevel.Elevator!.Stops);
+        _session.Play(1);
+        Assert.Equal("Stops: 1", Text("StopsText"));
+
+        using var tower = GameSession.StartWithShippedContent();
+        tower.DataStorer.CurrentBasicLevel = 7;
+        tower.ReloadScene();
+        tower.Press("PlayGameButton");
+        tower.Settle();
+        Assert.Equal(LevelType.Tower, tower.CurrentLevel.LevelSettings!.Type);
+        Assert.Equal(0, tower.CurrentLevel.Elevator!.Stops);
+        tower.Play(1);
+        Assert.Equal(1, tower.CurrentLevel.Elevator!.Stops);
     }
 
     [Theory]

@@ -249,6 +249,23 @@ public sealed class TutorialTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(450, 1000)]
+    [InlineData(960, 540)]
+    [InlineData(800, 800)]
+    public void The_instruction_stays_above_the_menus_play_button(int width, int height)
+    {
+        using var session = GameSession.StartWithShippedContent(screenWidth: width, screenHeight: height);
+        session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
+        session.ReloadScene();
+        session.Run(1f);
+        var text = Tutorial(session).TutorialText!.RectTransform.GetScreenRect();
+        var play = session.Host.AllRoots.SelectMany(r => r.SelfAndDescendants()).First(go => go.Name == "PlayGameButton")
+            .GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(text.YMin >= play.YMax, $"on {width}x{height} the instruction at {text} reaches down to Play at {play}");
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static int FloorUnderHand(GameSession session, UITutorial tutorial, Vector2 position)
