@@ -10,9 +10,11 @@ namespace Morvale.FrameworkUI.HyperCasual;
 /// badges included) reaches up into the rectangle, the rectangle moves up, by at most <see cref="MaxLift"/>,
 /// and then shrinks about its top edge, down to <see cref="MinScale"/>. A rectangle above it
 /// (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
-/// the building and the window is wide enough, it may step aside (<see cref="StepAside"/>): to the left of the
-/// building, as large as the room there allows. Measured every frame, so it follows the camera's flight and a
-/// window being resized; with room to spare it stays where it was laid out.
+/// the building, it may step aside (<see cref="StepAside"/>): to the left of the building where the window is
+/// wide, else under it where the building leaves room above the bottom of its parent, as large as the room
+/// there allows. Measured every frame, so it follows the camera's flight and a
+/// window being resized, gliding there in a few hundredths of a second when the level under it is replaced;
+/// with room to spare it stays where it was laid out.
 /// </summary>
 public sealed class UIClearOfBuilding : Behaviour
 {
@@ -20,6 +22,10 @@ public sealed class UIClearOfBuilding : Behaviour
     [NonSerialized] private GameplayCamera? _gameplayCamera;
     [NonSerialized] private Vector2? _home;
     [NonSerialized] private Vector2? _pushedHome;
+    [NonSerialized] private (Vector2 Offset, float Scale, float Pushed)? _placed;
+
+    /// <summary>Seconds in which the rectangle covers most of the way to a new place.</summary>
+    private const float Glide = 0.06f;
 
     /// <summary>Canvas units it may move up before it starts to shrink.</summary>
     public float MaxLift { get; set; }
@@ -30,7 +36,7 @@ public sealed class UIClearOfBuilding : Behaviour
     /// <summary>Canvas units kept between its bottom and the building.</summary>
     public float Margin { get; set; } = 12f;
 
-    /// <summary>Whether it may move beside the building when moving up and shrinking leave it over it.</summary>
+    /// <summary>Whether it may move beside or under the building when moving up and shrinking leave it over it.</summary>
     public bool StepAside { get; set; }
 
     /// <summary>The rectangle above it, which moves up with it; none for a rectangle with nothing above.</summary>
@@ -48,7 +54,12 @@ public sealed class UIClearOfBuilding : Behaviour
         _gameplayCamera = gameplayCamera;
     }
 
-    protected override void OnEnable() => Fit();
+    // A screen that comes on stands in its place at once; only a change while it is shown glides.
+    protected override void OnEnable()
+    {
+        _placed = null;
+        Fit();
+    }
 
     protected override void Update() => Fit();
 
@@ -102,8 +113,10 @@ public sealed class UIClearOfBuilding : Behaviour
                 offset = new Vector2(0f, lift);
                 if (StepAside && needed - lift > (1f - scale) * size.Y)
                 {
-                    // Still over the building: beside it, left of it, if it fits there at no less than the smallest scale.
+                    // Still over the building: left of it, else under it, where it fits at no less than the smallest scale.
                     float side = MathF.Min(1f, (building.XMin / unit - 2f * Margin) / MathF.Max(size.X, 1f));
+                    float floor = Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent ? OnScreen(parent, canvas).YMin : 0f;
+                    float under = MathF.Min(1f, ((building.YMin - floor) / unit - 2f * Margin) / MathF.Max(size.Y, 1f));
                     if (side >= MinScale)
                     {
                         scale = side;
@@ -111,9 +124,23 @@ public sealed class UIClearOfBuilding : Behaviour
                         float homeCentre = now.Center.X - shift.X;
                         offset = new Vector2((building.XMin / unit - Margin - size.X * side / 2f) - homeCentre / unit, 0f);
                     }
+                    else if (under >= MinScale)
+                    {
+                        scale = under;
+                        pushed = 0f;
+                        offset = new Vector2(0f, (building.YMin - homeTop) / unit - Margin);
+                    }
                 }
             }
         }
+        if (_placed is var (lastOffset, lastScale, lastPushed))
+        {
+            float step = 1f - MathF.Exp(-RequireHost.Time.UnscaledDeltaTime / Glide);
+            offset = Vector2.Lerp(lastOffset, offset, step);
+            scale = lastScale + (scale - lastScale) * step;
+            pushed = lastPushed + (pushed - lastPushed) * step;
+        }
+        _placed = (offset, scale, pushed);
         Place(rect, home + offset, scale, pushed);
     }
 

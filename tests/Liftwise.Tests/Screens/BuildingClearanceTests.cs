@@ -23,7 +23,8 @@ public sealed class BuildingClearanceTests
         using var session = GameSession.StartWithShippedContent(screenWidth: width, screenHeight: height);
         session.DataStorer.CurrentBasicLevel = FirstTowerCounter;
         session.ReloadScene();
-        session.Run(1f);
+        // In place from the menu's first frame: only a level replaced under a shown strip makes it glide.
+        session.Step();
         var camera = session.Host.FindObjectOfType<GameplayCamera>()!.Camera;
         var powers = session.CurrentLevel.AllCharacters
             .Select(c => c switch { ArmedEnemy e => e.LevelText, ArmedPlayer p => p.LevelText, _ => null })
@@ -52,6 +53,7 @@ public sealed class BuildingClearanceTests
     [InlineData(540, 960, RaceOfferCounter, true)] // room above the building: the bar stays as laid out
     [InlineData(960, 540, RaceOfferCounter, false)] // a low window: smaller, over the roof
     [InlineData(960, 540, 36, false)] // a tall building in a wide window: beside it
+    [InlineData(540, 960, 15, false)] // a tall, narrow building in a portrait window: under it
     public void The_race_standings_bar_keeps_clear_of_the_building(int width, int height, int counter, bool asLaidOut)
     {
         using var session = GameSession.StartWithShippedContent(screenWidth: width, screenHeight: height);
@@ -73,7 +75,8 @@ public sealed class BuildingClearanceTests
         var shown = bar.GetComponent<RectTransform>()!.GetScreenRect();
         var building = session.Host.FindObjectOfType<GameplayCamera>()!.ScreenRectOf(session.CurrentLevel)!.Value;
         Assert.False(Overlap(shown, building), $"on {width}x{height} the bar at {shown} lies over the building at {building}");
-        Assert.True(shown.XMin >= 0f && shown.XMax <= width && shown.YMax <= height, $"the bar at {shown} leaves the {width}x{height} window");
+        Assert.True(shown.XMin >= 0f && shown.XMax <= width && shown.YMax <= height && shown.YMin >= session.Kit.BannerHeight,
+            $"the bar at {shown} leaves the {width}x{height} window or reaches the banner");
         Assert.Equal(asLaidOut, bar.Transform.LocalScale == Vector3.One);
     }
 
