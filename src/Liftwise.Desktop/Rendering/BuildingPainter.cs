@@ -131,8 +131,10 @@ internal static class BuildingPainter
     private static void AddShaft(MeshBatch batch, float x, float half, float bottom, float top)
     {
         batch.AddQuad(new(x - half, bottom, Back + 0.05f), new(x + half, bottom, Back + 0.05f), new(x + half, top, Back + 0.05f), new(x - half, top, Back + 0.05f), -Vector3.UnitZ, Shades.ShaftWall);
-        foreach (float rail in new[] { x - half + 0.06f, x + half - 0.06f })
+        // One rail a side, without an array a frame.
+        for (int side = -1; side <= 1; side += 2)
         {
+            float rail = x + side * (half - 0.06f);
             batch.AddBox(new(rail - 0.035f, bottom, Back - 0.15f), new(rail + 0.035f, top, Back - 0.05f), Shades.Rail);
         }
     }

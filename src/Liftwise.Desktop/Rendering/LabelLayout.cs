@@ -15,19 +15,23 @@ internal sealed class LabelLayout
     private Vector2 _box;
     private TextAnchor _anchor;
     private GameFont? _font;
-    private List<PlacedRun> _placed = new();
+    private readonly List<PlacedRun> _placed = new();
+    private readonly Func<string, float> _measure;
+
+    // One measuring delegate for the label's life, reading the font and size of the layout being made.
+    public LabelLayout() => _measure = text => _font!.Measure(text, _size, 0f).X;
 
     public List<PlacedRun> Get(IReadOnlyList<TextRun> runs, float size, Vector2 box, TextAnchor anchor, GameFont font)
     {
         // The label hands out the same run list until its text or style changes.
         if (!ReferenceEquals(runs, _runs) || size != _size || box != _box || anchor != _anchor || font != _font)
         {
-            _placed = TextLayout.Layout(runs, size, size * 1.15f, box, anchor, t => font.Measure(t, size, 0f).X);
             _runs = runs;
             _size = size;
             _box = box;
             _anchor = anchor;
             _font = font;
+            TextLayout.Layout(runs, size, size * 1.15f, box, anchor, _measure, _placed);
         }
         return _placed;
     }

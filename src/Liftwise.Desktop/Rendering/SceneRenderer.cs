@@ -8,16 +8,18 @@ using Camera = Liftwise.Engine.Camera;
 namespace Liftwise.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a host's scene: the sky, the 3D world as a single lit mesh, the world-space
-/// canvases where the camera sees them, then the screen-space canvases. It reads the scene graph and
-/// never changes it.
+/// Draws one frame of a host's scene: the 3D world as a single lit mesh, the sky where the world left the
+/// window empty, the world's translucent effects, the world-space canvases where the camera sees them, then
+/// the screen-space canvases. It reads the scene graph and never changes it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly SkyShader _sky = new();
     private readonly DynamicMesh _mesh;
+    private readonly DynamicMesh _translucentMesh;
     private readonly MeshBatch _batch = new();
+    private readonly MeshBatch _translucent = new();
     private readonly FigurePainter _figures = new();
     private readonly UiPainter _ui;
     private readonly List<Level> _levels = new();
@@ -33,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shader = new LitShader();
         _mesh = new DynamicMesh(_shader);
+        _translucentMesh = new DynamicMesh(_shader);
         _ui = new UiPainter(fonts, pictures, warning);
     }
 
@@ -49,14 +52,17 @@ internal sealed class SceneRenderer : IDisposable
         // The host's screen is the framebuffer the window has this frame.
         int width = host.Screen.Width, height = host.Screen.Height;
         LastFrameMoved = false;
-        // The clear resets the depth buffer too, which the world needs.
-        Raylib.ClearBackground(Shades.ToRaylib(Shades.SkyBottom));
-        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
+        // The clear resets the depth buffer too, which the world and the sky need.
+        FrameClear.Clear(Shades.ToRaylib(Shades.SkyBottom));
         Collect(host);
 
         if (SceneView.MainCamera(host) is { } camera)
         {
-            DrawWorld(host, camera, height);
+            DrawWorld(host, camera, width, height);
+        }
+        else
+        {
+            DrawSky(width, height);
         }
         // Overlay canvases last, lowest sorting order first; equal orders keep scene order.
         SortStable(_screenCanvases, c => c.SortingOrder);
@@ -74,12 +80,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawWorld(GameHost host, Camera camera, int height)
+    private void DrawWorld(GameHost host, Camera camera, int width, int height)
     {
         double time = host.Time.Time;
         _batch.Clear();
+        _translucent.Clear();
         _figures.BeginFrame();
-        var lowest = _levels.Count == 0 ? null : _levels.MinBy(l => l.Transform.Position.Y);
+        var lowest = Lowest(_levels);
         // The next level waits far above the one played: only what the camera can see goes into the mesh.
         foreach (var level in _levels)
         {
@@ -101,16 +108,29 @@ internal sealed class SceneRenderer : IDisposable
             var p = system.Transform.Position;
             if (InView(camera, p - ParticleReach, p + ParticleReach))
             {
-                ParticlePainter.Add(_batch, system);
+                ParticlePainter.Add(_translucent, system);
             }
         }
-        LastVertexCount = _batch.VertexCount;
+        LastVertexCount = _batch.VertexCount + _translucent.VertexCount;
         LastFrameMoved = _figures.AnyMoving || _particles.Count > 0;
 
         Rlgl.SetClipPlanes(Math.Max(1.0, camera.NearClipPlane), Math.Min(2000.0, Math.Max(camera.FarClipPlane, 10.0)));
-        Raylib.BeginMode3D(ToCamera3D(camera));
+        var camera3D = ToCamera3D(camera);
+        // The world is opaque: drawn without blending, the rasteriser writes its pixels without reading
+        // what lies under them.
+        Raylib.BeginMode3D(camera3D);
+        Rlgl.DisableColorBlend();
         _mesh.Draw(_batch);
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
+        DrawSky(width, height);
+        if (_translucent.VertexCount > 0)
+        {
+            // Effects fade, so they blend, over the sky as much as over the building.
+            Raylib.BeginMode3D(camera3D);
+            _translucentMesh.Draw(_translucent);
+            Raylib.EndMode3D();
+        }
 
         // World-space canvases from the farthest to the nearest, each only while in front of the camera.
         SortStable(_worldCanvases, c => -c.ViewDepth);
@@ -132,6 +152,33 @@ internal sealed class SceneRenderer : IDisposable
             _ui.DrawCentredText("?", new Vector2(screen.X, height - screen.Y), MathF.Max(10f, 0.6f * pixelsPerUnit),
                 new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(40, 40, 48, 255));
         }
+    }
+
+    // A loop rather than MinBy, whose enumerator would be boxed every frame.
+    private static Level? Lowest(List<Level> levels)
+    {
+        Level? lowest = null;
+        foreach (var level in levels)
+        {
+            if (lowest is null || level.Transform.Position.Y < lowest.Transform.Position.Y)
+            {
+                lowest = level;
+            }
+        }
+        return lowest;
+    }
+
+    // The sky lies at the far plane behind the world already drawn, so only the pixels the world left
+    // empty are filled, without blending: it is opaque.
+    private void DrawSky(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
     }
 
     private static readonly Vector3 FigureReach = new(1.2f, 2f, 1.2f);
@@ -242,6 +289,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _ui.Dispose();
         _mesh.Dispose();
+        _translucentMesh.Dispose();
         _shader.Dispose();
         _sky.Dispose();
     }

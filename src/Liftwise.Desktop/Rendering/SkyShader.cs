@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Liftwise.Desktop.Rendering;
 
 /// <summary>
-/// Owns the shader the sky is filled with: vertex colours only. The default shader would read the shapes'
-/// white texture at every pixel of the window, which the software rasteriser pays for in full.
+/// Owns the shader the sky is filled with: vertex colours only, at the far plane. The default shader would
+/// read the shapes' white texture at every pixel of the window, which the software rasteriser pays for in
+/// full; at the far plane, with the depth test on, the sky only fills what the world left empty.
 /// </summary>
 internal sealed class SkyShader : IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed class SkyShader : IDisposable
         {
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: behind everything the world drew, level with the cleared depth.
+            gl_Position.z = gl_Position.w;
         }
         """;
 

@@ -16,81 +16,117 @@ public static class TextLayout
 {
     public static List<PlacedRun> Layout(IReadOnlyList<TextRun> runs, float size, float lineHeight, Vector2 box, TextAnchor anchor, Func<string, float> width)
     {
-        var lines = BreakLines(runs, box.X, width);
         var placed = new List<PlacedRun>();
-        float blockHeight = lines.Count * lineHeight - (lineHeight - size);
+        Layout(runs, size, lineHeight, box, anchor, width, placed);
+        return placed;
+    }
+
+    /// <summary>
+    /// Lays the runs out into <paramref name="placed"/>, which is cleared first. Text that needs no
+    /// breaking is placed as it is, so laying out again (a label moving in perspective) allocates nothing.
+    /// </summary>
+    public static void Layout(IReadOnlyList<TextRun> runs, float size, float lineHeight, Vector2 box, TextAnchor anchor, Func<string, float> width, List<PlacedRun> placed)
+    {
+        placed.Clear();
+        // The pieces come out with their line's number in Offset.Y; the positions are filled in after.
+        int lines = BreakLines(runs, box.X, width, placed);
+        float blockHeight = lines * lineHeight - (lineHeight - size);
         float top = Vertical(anchor) switch
         {
             0 => 0f,
             1 => (box.Y - blockHeight) / 2f,
             _ => box.Y - blockHeight,
         };
-        for (int i = 0; i < lines.Count; i++)
+        for (int first = 0; first < placed.Count;)
         {
-            float lineWidth = lines[i].Sum(r => width(r.Text));
+            float line = placed[first].Offset.Y;
+            int end = first;
+            float lineWidth = 0f;
+            for (; end < placed.Count && placed[end].Offset.Y == line; end++)
+            {
+                lineWidth += width(placed[end].Text);
+            }
             float x = Horizontal(anchor) switch
             {
                 0 => 0f,
                 1 => (box.X - lineWidth) / 2f,
                 _ => box.X - lineWidth,
             };
-            foreach (var run in lines[i])
+            for (int i = first; i < end; i++)
             {
-                placed.Add(new PlacedRun(run.Text, run.Color, new Vector2(x, top + i * lineHeight), run.Bold));
+                var run = placed[i];
+                placed[i] = run with { Offset = new Vector2(x, top + line * lineHeight) };
                 x += width(run.Text);
             }
+            first = end;
         }
-        return placed;
     }
 
-    private static List<List<TextRun>> BreakLines(IReadOnlyList<TextRun> runs, float maxWidth, Func<string, float> width)
+    // Returns the number of lines, empty ones included.
+    private static int BreakLines(IReadOnlyList<TextRun> runs, float maxWidth, Func<string, float> width, List<PlacedRun> placed)
     {
-        var lines = new List<List<TextRun>> { new() };
+        int line = 0, onLine = 0;
         float lineWidth = 0f;
-        foreach (var run in runs)
+        for (int r = 0; r < runs.Count; r++)
         {
-            var pieces = run.Text.Split('\n');
-            for (int p = 0; p < pieces.Length; p++)
+            var run = runs[r];
+            string text = run.Text;
+            for (int start = 0, piece = 0; ; piece++)
             {
-                if (p > 0)
+                int newline = text.IndexOf('\n', start);
+                string rest = newline < 0 ? (start == 0 ? text : text[start..]) : text[start..newline];
+                if (piece > 0)
                 {
-                    lines.Add(new List<TextRun>());
+                    line++;
+                    onLine = 0;
                     lineWidth = 0f;
                 }
-                string rest = pieces[p];
                 while (rest.Length > 0)
                 {
                     float w = width(rest);
                     if (lineWidth + w <= maxWidth + 0.5f)
                     {
-                        lines[^1].Add(run with { Text = rest });
+                        Add(placed, run, rest, line, ref onLine);
                         lineWidth += w;
                         break;
                     }
                     int cut = FitLength(rest, maxWidth - lineWidth, width);
                     if (cut == 0)
                     {
-                        if (lines[^1].Count == 0)
+                        if (onLine == 0)
                         {
                             // Not even one character fits: put it on its own line regardless.
                             cut = Rune.GetRuneAt(rest, 0).Utf16SequenceLength;
                         }
                         else
                         {
-                            lines.Add(new List<TextRun>());
+                            line++;
+                            onLine = 0;
                             lineWidth = 0f;
                             rest = rest.TrimStart(' ');
                             continue;
                         }
                     }
-                    lines[^1].Add(run with { Text = rest[..cut].TrimEnd(' ') });
-                    lines.Add(new List<TextRun>());
+                    Add(placed, run, rest[..cut].TrimEnd(' '), line, ref onLine);
+                    line++;
+                    onLine = 0;
                     lineWidth = 0f;
                     rest = rest[cut..].TrimStart(' ');
                 }
+                if (newline < 0)
+                {
+                    break;
+                }
+                start = newline + 1;
             }
         }
-        return lines;
+        return line + 1;
+    }
+
+    private static void Add(List<PlacedRun> placed, TextRun run, string text, int line, ref int onLine)
+    {
+        placed.Add(new PlacedRun(text, run.Color, new Vector2(0f, line), run.Bold));
+        onLine++;
     }
 
     // The longest prefix that fits, preferring to end at a space.

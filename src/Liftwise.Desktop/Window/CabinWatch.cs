@@ -12,7 +12,7 @@ namespace Liftwise.Desktop.Window;
 /// </summary>
 internal sealed class CabinWatch(ILog log)
 {
-    private string? _lastCabin;
+    private (int Floor, bool Busy)? _lastCabin;
     private (Level Level, int ScreenVersion)? _lastFraming;
 
     public void Update(GameHost host)
@@ -26,11 +26,12 @@ internal sealed class CabinWatch(ILog log)
             _lastFraming = (level, host.Screen.Version);
             log.Info(Floors(host, level));
         }
-        string cabin = $"cabin at floor {elevator.CurrentFloorIndex}, {(elevator.IsMoving || elevator.IsLock ? "busy" : "ready")}";
+        // The state is compared, not its text, so a frame that changes nothing builds no string.
+        var cabin = (elevator.CurrentFloorIndex, Busy: elevator.IsMoving || elevator.IsLock);
         if (cabin != _lastCabin)
         {
             _lastCabin = cabin;
-            log.Info(cabin);
+            log.Info($"cabin at floor {cabin.CurrentFloorIndex}, {(cabin.Busy ? "busy" : "ready")}");
         }
     }
 

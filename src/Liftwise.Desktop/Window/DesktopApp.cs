@@ -45,7 +45,7 @@ public sealed class DesktopApp : IScriptTarget
     private ScriptRunner? _script;
     private readonly PauseTracker _pause = new();
     private readonly FramePacer _pacer = new();
-    private readonly FrameTimeReport _report = new();
+    private readonly FrameTimeReport _report;
     private GameHost _host = null!;
     private DesktopServices _services = null!;
     private string? _pendingScreenshot;
@@ -69,6 +69,7 @@ public sealed class DesktopApp : IScriptTarget
         _folder = folder;
         _content = content;
         _boot = boot;
+        _report = new FrameTimeReport(options.ReportFrames ? options.Frames ?? 0 : 0);
         if (options.Script is { } script)
         {
             // Read before the window opens, so a bad line stops the run at once.
@@ -323,8 +324,12 @@ public sealed class DesktopApp : IScriptTarget
                 _report.Presented();
                 StartupPhases.FirstFrame();
                 ReportUnknownSprites(renderer);
-                _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
-                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                // Only a run that prints the report keeps its samples: a long game would grow them for nothing.
+                if (_options.ReportFrames)
+                {
+                    _report.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                        GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                }
             }
             else
             {

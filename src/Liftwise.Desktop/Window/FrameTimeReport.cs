@@ -9,11 +9,21 @@ public sealed class FrameTimeReport
     // The first frames pay for JIT and shader compilation; they say nothing about steady play.
     public const int WarmUpFrames = 20;
 
-    private readonly List<double> _update = new();
-    private readonly List<double> _draw = new();
-    private readonly List<double> _allocated = new();
+    private readonly List<double> _update;
+    private readonly List<double> _draw;
+    private readonly List<double> _allocated;
     private int _seen;
     private long? _firstFrameUnixMs;
+
+    /// <param name="expectedFrames">Frames the run will have, when known: room for them is made at once, so
+    /// the measured frames do not pay for the lists growing.</param>
+    public FrameTimeReport(int expectedFrames = 0)
+    {
+        int room = Math.Clamp(expectedFrames, 0, 1 << 20);
+        _update = new List<double>(room);
+        _draw = new List<double>(room);
+        _allocated = new List<double>(room);
+    }
 
     public int Count => _update.Count;
 

@@ -142,7 +142,27 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Playing or holding particles (this system, and those below it when <paramref name="withChildren"/>).</summary>
-    public bool IsAlive(bool withChildren = true) => Systems(withChildren).Any(s => s.IsPlaying || s._particles.Count > 0);
+    public bool IsAlive(bool withChildren = true) => withChildren ? AliveIn(GameObject) : IsPlaying || _particles.Count > 0;
+
+    // The tree walked in place, not collected: a playing system asks this every frame.
+    private static bool AliveIn(GameObject go)
+    {
+        foreach (var component in go.Components)
+        {
+            if (component is ParticleSystem { IsDestroyed: false } system && (system.IsPlaying || system._particles.Count > 0))
+            {
+                return true;
+            }
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            if (AliveIn(child.GameObject))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Births <paramref name="count"/> particles at once, whether or not the system plays.</summary>
     public void Emit(int count)

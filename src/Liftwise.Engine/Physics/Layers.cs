@@ -29,8 +29,8 @@ public static class Layers
     /// <summary>Name of layer <paramref name="layer"/>, or an empty string for an unnamed or invalid index.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? s_names[layer] : "";
 
-    /// <summary>Mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] names)
+    /// <summary>Mask of the named layers; unknown names add nothing. A span, so a call made every frame allocates nothing.</summary>
+    public static int GetMask(params ReadOnlySpan<string> names)
     {
         int mask = 0;
         foreach (var name in names)

@@ -165,8 +165,11 @@ public sealed class EventSystem
     internal void Process()
     {
         UpdateLayout();
-        foreach (var pointer in _host.Input.Pointers)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        var pointers = _host.Input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             if (!pointer.IsPressed && !pointer.WentUp)
             {
                 continue;

@@ -63,9 +63,10 @@ public sealed class FloorMarker : Behaviour
         foreach (var part in floor.Parts)
         {
             var r = part.GetSizeRect();
-            foreach (var corner in new[] { new Vector3(r.XMin, r.YMin, 0f), new Vector3(r.XMax, r.YMax, 0f) })
+            // Two corners by index, not a new array a frame.
+            for (int c = 0; c < 2; c++)
             {
-                var p = camera.WorldToScreenPoint(corner);
+                var p = camera.WorldToScreenPoint(c == 0 ? new Vector3(r.XMin, r.YMin, 0f) : new Vector3(r.XMax, r.YMax, 0f));
                 if (p.Z <= 0f)
                 {
                     return null;

@@ -58,8 +58,11 @@ public sealed class UIBannerInset : Behaviour
         {
             return;
         }
-        foreach (var canvas in manager.Screens)
+        // By index: this runs every frame, and a foreach over the interface would box its enumerator.
+        var screens = manager.Screens;
+        for (int i = 0; i < screens.Count; i++)
         {
+            var canvas = screens[i];
             // A canvas that is off has no layout to adjust; it is inset in the first frame it is on.
             if (_underBanner.Contains(canvas) || !canvas.GameObject.ActiveInHierarchy || canvas.Root is not { } root || canvas.Canvas is not { } engineCanvas)
             {

@@ -44,9 +44,11 @@ public sealed class UIRewardedAdButton : UIButton
 
     private IEnumerator Co_CheckRV()
     {
+        // The wait holds no state of its own, so one serves every poll.
+        var poll = new WaitForSeconds(PollSeconds);
         while (true)
         {
-            yield return new WaitForSeconds(PollSeconds);
+            yield return poll;
             Evaluate();
         }
     }

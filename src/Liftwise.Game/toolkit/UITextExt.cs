@@ -23,18 +23,26 @@ public static class UITextExt
     private static IEnumerator Co_RouletteTextFilling(Label text, FrameClock clock, float startValue, float endValue, float duration, float delay, Action? callback, string format)
     {
         yield return new WaitForSeconds(delay);
-        Show(text, format, startValue);
+        int shown = Show(text, format, startValue, null);
         float elapsed = 0f;
         while (elapsed < duration)
         {
             yield return null;
-            Show(text, format, startValue + (endValue - startValue) * Math.Clamp(elapsed / duration, 0f, 1f));
+            shown = Show(text, format, startValue + (endValue - startValue) * Math.Clamp(elapsed / duration, 0f, 1f), shown);
             elapsed += clock.DeltaTime;
         }
-        Show(text, format, endValue);
+        Show(text, format, endValue, null);
         callback?.Invoke();
     }
 
-    private static void Show(Label text, string format, float value) =>
-        text.Text = string.Format(CultureInfo.InvariantCulture, format, (int)MathF.Floor(value));
+    // A frame whose whole value is the one shown writes nothing, so a slow count makes no new text every frame.
+    private static int Show(Label text, string format, float value, int? shown)
+    {
+        int whole = (int)MathF.Floor(value);
+        if (whole != shown)
+        {
+            text.Text = string.Format(CultureInfo.InvariantCulture, format, whole);
+        }
+        return whole;
+    }
 }

@@ -49,6 +49,30 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void An_empty_line_keeps_its_room_and_a_trailing_break_adds_one()
+    {
+        var placed = Lay("ab\n\ncd", 100f);
+        Assert.Equal(new[] { 0f, 50f }, placed.Select(p => p.Offset.Y));
+        // Three lines of 25 with the last one's spare 5 left out: 70 high, so the middle of 100 starts at 15.
+        var centred = Assert.Single(Lay("ab\n\n", 100f, TextAnchor.MiddleLeft));
+        Assert.Equal(15f, centred.Offset.Y);
+    }
+
+    [Fact]
+    public void Laying_a_moving_label_out_again_allocates_nothing()
+    {
+        IReadOnlyList<TextRun> runs = [new TextRun("0/5", Red, false, false), new TextRun(" full", Green, true, false)];
+        // Counting runes through LINQ would allocate in the measure itself.
+        Func<string, float> width = text => text.Length * 10f;
+        var placed = new List<PlacedRun>();
+        TextLayout.Layout(runs, 20f, 25f, new Vector2(100, 30), TextAnchor.MiddleCenter, width, placed);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TextLayout.Layout(runs, 20f, 25f, new Vector2(101.5f, 30.5f), TextAnchor.MiddleCenter, width, placed);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { new PlacedRun("0/5", Red, new(10.75f, 5.25f)), new PlacedRun(" full", Green, new(40.75f, 5.25f), true) }, placed);
+    }
+
+    [Fact]
     public void Lines_are_centred_one_by_one()
     {
         var placed = Lay("aaaa bb", 50f, TextAnchor.UpperCenter);

@@ -151,4 +151,24 @@ public class ParticleSystemTests
         Assert.False(fx.ActiveSelf);
         Assert.Equal(1, host.Pool.CountFree(template));
     }
+
+    [Fact]
+    public void A_child_that_still_plays_keeps_its_parent_alive_and_asking_allocates_nothing()
+    {
+        var host = new GameHost();
+        var root = System(host, p => p.RateOverTime = 0f);
+        var child = host.CreateObject("sparks", root.Transform);
+        var sparks = child.AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.Play();
+        Assert.True(root.IsAlive());
+        // Asked every frame while an effect plays, so it must not collect the tree into a list.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool alive = root.IsAlive();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(alive);
+        Assert.False(root.IsAlive(withChildren: false));
+        sparks.Stop(clear: true);
+        Assert.False(root.IsAlive());
+    }
 }
