@@ -6,15 +6,14 @@ namespace Morvale.FrameworkUI.HyperCasual;
 
 /// <summary>
 /// Keeps a rectangle laid over the top of the screen clear of the current level's building, whose height on
-/// the screen depends on the level and the window's shape: where the top floor (its figures' labels and
-/// badges included) reaches up into the rectangle, the rectangle moves up, by at most <see cref="MaxLift"/>,
-/// and then shrinks about its top edge, down to <see cref="MinScale"/>. A rectangle above it
-/// (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
+/// the screen depends on the level and the window's shape: where the top floor (the power labels over its
+/// figures' heads included) reaches up into the rectangle, the rectangle moves up, by at most
+/// <see cref="MaxLift"/>, and then shrinks about its top edge, down to <see cref="MinScale"/>. A rectangle above
+/// it (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
 /// the building, it may step aside (<see cref="StepAside"/>): to the left of the building where the window is
 /// wide, else under it where the building leaves room above the bottom of its parent, as large as the room
-/// there allows. Measured every frame, so it follows the camera's flight and a
-/// window being resized, gliding there in a few hundredths of a second when the level under it is replaced;
-/// with room to spare it stays where it was laid out.
+/// there allows. Measured every frame, so it follows the camera's flight and a window being resized; after the
+/// level under it was replaced it glides to its new place. With room to spare it stays where it was laid out.
 /// </summary>
 public sealed class UIClearOfBuilding : Behaviour
 {
