@@ -127,14 +127,18 @@ public sealed class DesktopApp : IScriptTarget
         }
         using var ready = pictures!.Join();
         ready.Warnings.PassTo(_services.Log.Warning);
+        StartupPhases.Mark("joined");
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartupPhases.Mark("shown");
         int exitCode = ExitCodes.Ok;
         SceneRenderer? renderer = null;
         FontSizes? fonts = null;
         try
         {
             fonts = LoadFonts(_services.Log, ready.Fonts);
+            StartupPhases.Mark("fonts");
             renderer = new SceneRenderer(fonts, ready.Ui, _services.Log.Warning);
+            StartupPhases.Mark("scenerenderer");
             var font = fonts.For(OverlayFontSize);
             var overlay = new HouseAdRenderer(font);
             var (width, height) = FramebufferSize();
@@ -318,6 +322,10 @@ public sealed class DesktopApp : IScriptTarget
                 {
                     _pendingScreenshot = null;
                     Save(shot);
+                }
+                if (frames == 0)
+                {
+                    StartupPhases.Mark("drawn");
                 }
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();
