@@ -54,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         LastFrameMoved = false;
         // The clear resets the depth buffer too, which the world and the sky need.
         FrameClear.Clear(Shades.ToRaylib(Shades.SkyBottom));
+        _ui.BeginFrame();
         Collect(host);
 
         if (SceneView.MainCamera(host) is { } camera)
