@@ -41,6 +41,7 @@ internal sealed class UiPainter : IDisposable
     /// <summary>Called once a frame before the canvases are drawn.</summary>
     public void BeginFrame() => _bakes.BeginFrame();
 
+    /// <summary>Draws a canvas into the window library's batch; the caller turns back-face culling off around the UI.</summary>
     public void DrawCanvas(Canvas canvas, int screenHeight)
     {
         if (!canvas.GameObject.ActiveInHierarchy)
@@ -49,8 +50,6 @@ internal sealed class UiPainter : IDisposable
         }
         _items.Clear();
         Walk(canvas.GameObject, canvas.EventCamera, 1f, screenHeight);
-        // Mirrored rectangles wind the other way; the UI has no back faces to hide.
-        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -64,8 +63,6 @@ internal sealed class UiPainter : IDisposable
                     break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     // A graphic to draw, with its frame in window pixels and the alpha of its canvas groups.
