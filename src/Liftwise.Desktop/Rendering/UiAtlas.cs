@@ -82,23 +82,33 @@ internal sealed unsafe class UiAtlas : IDisposable
         Raylib.SetTextureWrap(_icons, TextureWrap.Clamp);
     }
 
-    // Drawn into a render target, read back, and mipmapped on the processor, so a picture from the cache
-    // and a fresh one are the same. Drawn in white and greys, so the red channel is the grey.
+    // Drawn a row of icons at a time into a render target one row high (a third of the memory of one for
+    // the whole picture), read back, and mipmapped on the processor, so a picture from the cache and a fresh
+    // one are the same. Drawn in white and greys, so the red channel is the grey.
     private static Image DrawIcons(IReadOnlyList<string> names, int width, int height)
     {
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.BeginTextureMode(target);
-        // Transparent white, so filtering towards the empty texels around an icon does not darken its rim.
-        Raylib.ClearBackground(new Color(255, 255, 255, 0));
-        for (int n = 0; n < names.Count; n++)
+        int cell = UiPictures.IconCell, rows = height / cell, stripBytes = width * cell * 4;
+        var data = (byte*)Raylib.MemAlloc((uint)(stripBytes * rows));
+        var target = Raylib.LoadRenderTexture(width, cell);
+        for (int row = 0; row < rows; row++)
         {
-            int x = n % UiPictures.IconColumns * UiPictures.IconCell, y = n / UiPictures.IconColumns * UiPictures.IconCell;
-            var box = new Rectangle(x + IconInset, y + IconInset, UiPictures.IconCell - 2 * IconInset, UiPictures.IconCell - 2 * IconInset);
-            UiIcons.TryDraw(names[n], box, new Color(255, 255, 255, 255));
+            Raylib.BeginTextureMode(target);
+            // Transparent white, so filtering towards the empty texels around an icon does not darken its rim.
+            Raylib.ClearBackground(new Color(255, 255, 255, 0));
+            for (int n = row * UiPictures.IconColumns; n < Math.Min(names.Count, (row + 1) * UiPictures.IconColumns); n++)
+            {
+                int x = n % UiPictures.IconColumns * cell;
+                var box = new Rectangle(x + IconInset, IconInset, cell - 2 * IconInset, cell - 2 * IconInset);
+                UiIcons.TryDraw(names[n], box, new Color(255, 255, 255, 255));
+            }
+            Raylib.EndTextureMode();
+            var strip = Raylib.LoadImageFromTexture(target.Texture);
+            // Read back bottom up, like the whole picture: its top row of icons is its last strip.
+            new ReadOnlySpan<byte>(strip.Data, stripBytes).CopyTo(new Span<byte>(data + (long)(rows - 1 - row) * stripBytes, stripBytes));
+            Raylib.UnloadImage(strip);
         }
-        Raylib.EndTextureMode();
-        var picture = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
+        var picture = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.ImageMipmaps(ref picture);
         var grey = GreyAndAlpha(picture);
         Raylib.UnloadImage(picture);

@@ -9,8 +9,8 @@ public sealed class GameplayCamera : Behaviour
     private const float FieldOfView = 15f;
     private const float TowerTutorialSetBack = 14f;
 
-    /// <summary>World units the labels and badges over the heads on a floor reach above its ceiling.</summary>
-    private const float FiguresAboveCeiling = 0.3f;
+    /// <summary>World units the power labels over the heads on a floor reach above its ceiling (its figures' badges stay under it).</summary>
+    private const float FiguresAboveCeiling = 0.12f;
     [NonSerialized] private Camera? _camera;
     [NonSerialized] private DataStorer? _dataStorer;
 
@@ -46,7 +46,7 @@ public sealed class GameplayCamera : Behaviour
 
     /// <summary>
     /// Where the building of <paramref name="level"/> shows on the screen, in screen pixels (origin bottom left):
-    /// from its lowest floor to the labels and badges over the heads on its top floor, which reach a little above
+    /// from its lowest floor to the power labels over the heads on its top floor, which reach a little above
     /// its ceiling, and across its rooms and shaft; null for a level without floors. Screens keep what they lay
     /// over the top of the screen clear of it.
     /// </summary>

@@ -16,8 +16,8 @@ public static class LevelProgressBarCanvasLayout
     // The title's box reaches further below its text than the big marker does above the strip's box.
     private const float TitleOverlap = 16f;
 
-    // The title rises no higher than the row of the settings button and the money.
-    private const float TitleHighest = 110f;
+    // The title rises no higher than keeps its text clear of the money chip (its bottom 160 units from the top).
+    private const float TitleHighest = 200f;
 
     private const float Spacing = 170f;
     private const float MarkerSize = 110f;
@@ -28,14 +28,16 @@ public static class LevelProgressBarCanvasLayout
         canvas.GameObject.SetActive(false);
         var view = ViewLayout.View<UILevelProgressBarView>(ViewLayout.RootOf(canvas), "LevelProgressBarView");
         var strip = ScreenStyle.Box(view.GameObject, StripName, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(Spacing * 4f + MarkerSize, MarkerSize));
-        // A tall building reaches up to the strip: it moves up, taking the menu's title with it, and shrinks
-        // about its top once the title can go no higher.
+        // A building reaching up to the strip moves it up, taking the menu's title with it, and shrinks it about
+        // its top once the title can go no higher; a building too tall to clear that way leaves both in place.
         var stripRect = strip.GetComponent<RectTransform>()!;
         stripRect.Pivot = new Vector2(0.5f, 1f);
         stripRect.AnchoredPosition = new Vector2(0f, MarkerSize / 2f);
         var clear = strip.AddComponent<UIClearOfBuilding>();
         clear.MaxLift = 200f;
-        clear.MinScale = 0.6f;
+        clear.MinScale = 0.5f;
+        clear.Margin = 8f;
+        clear.OnlyToClear = true;
         var track = ScreenStyle.Box(strip, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(Spacing * 4f, 26f));
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = UiSprites.Pill;

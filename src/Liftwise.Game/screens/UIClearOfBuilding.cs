@@ -6,15 +6,14 @@ namespace Morvale.FrameworkUI.HyperCasual;
 
 /// <summary>
 /// Keeps a rectangle laid over the top of the screen clear of the current level's building, whose height on
-/// the screen depends on the level and the window's shape: where the top floor (its figures' labels and
-/// badges included) reaches up into the rectangle, the rectangle moves up, by at most <see cref="MaxLift"/>,
-/// and then shrinks about its top edge, down to <see cref="MinScale"/>. A rectangle above it
-/// (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
+/// the screen depends on the level and the window's shape: where the top floor (the power labels over its
+/// figures' heads included) reaches up into the rectangle, the rectangle moves up, by at most
+/// <see cref="MaxLift"/>, and then shrinks about its top edge, down to <see cref="MinScale"/>. A rectangle above
+/// it (<see cref="Pushes"/>) is pushed up as far as this one would run into it. Where even that leaves it over
 /// the building, it may step aside (<see cref="StepAside"/>): to the left of the building where the window is
 /// wide, else under it where the building leaves room above the bottom of its parent, as large as the room
-/// there allows. Measured every frame, so it follows the camera's flight and a
-/// window being resized, gliding there in a few hundredths of a second when the level under it is replaced;
-/// with room to spare it stays where it was laid out.
+/// there allows. Measured every frame, so it follows the camera's flight and a window being resized; after the
+/// level under it was replaced it glides to its new place. With room to spare it stays where it was laid out.
 /// </summary>
 public sealed class UIClearOfBuilding : Behaviour
 {
@@ -23,9 +22,14 @@ public sealed class UIClearOfBuilding : Behaviour
     [NonSerialized] private Vector2? _home;
     [NonSerialized] private Vector2? _pushedHome;
     [NonSerialized] private (Vector2 Offset, float Scale, float Pushed)? _placed;
+    [NonSerialized] private Level? _measured;
+    [NonSerialized] private float _glideLeft;
 
     /// <summary>Seconds in which the rectangle covers most of the way to a new place.</summary>
     private const float Glide = 0.06f;
+
+    /// <summary>Seconds it glides for after the level under it was replaced.</summary>
+    private const float GlideTime = 0.4f;
 
     /// <summary>Canvas units it may move up before it starts to shrink.</summary>
     public float MaxLift { get; set; }
@@ -35,6 +39,12 @@ public sealed class UIClearOfBuilding : Behaviour
 
     /// <summary>Canvas units kept between its bottom and the building.</summary>
     public float Margin { get; set; } = 12f;
+
+    /// <summary>
+    /// Whether it moves only when moving clears the building: over a building it cannot clear it stays as laid
+    /// out, rather than crowding what lies above it for nothing.
+    /// </summary>
+    public bool OnlyToClear { get; set; }
 
     /// <summary>Whether it may move beside or under the building when moving up and shrinking leave it over it.</summary>
     public bool StepAside { get; set; }
@@ -54,10 +64,11 @@ public sealed class UIClearOfBuilding : Behaviour
         _gameplayCamera = gameplayCamera;
     }
 
-    // A screen that comes on stands in its place at once; only a change while it is shown glides.
+    // A screen that comes on stands in its place at once; only a level replaced while it is shown makes it glide.
     protected override void OnEnable()
     {
-        _placed = null;
+        _measured = null;
+        _glideLeft = 0f;
         Fit();
     }
 
@@ -111,7 +122,12 @@ public sealed class UIClearOfBuilding : Behaviour
                 pushed = MathF.Max(0f, lift - room);
                 scale = MathF.Max(MinScale, 1f - (needed - lift) / MathF.Max(size.Y, 1f));
                 offset = new Vector2(0f, lift);
-                if (StepAside && needed - lift > (1f - scale) * size.Y)
+                bool clear = needed - lift <= (1f - scale) * size.Y + 0.01f;
+                if (OnlyToClear && !clear)
+                {
+                    (offset, scale, pushed) = (Vector2.Zero, 1f, 0f);
+                }
+                else if (StepAside && !clear)
                 {
                     // Still over the building: left of it, else under it, where it fits at no less than the smallest scale.
                     float side = MathF.Min(1f, (building.XMin / unit - 2f * Margin) / MathF.Max(size.X, 1f));
@@ -133,9 +149,17 @@ public sealed class UIClearOfBuilding : Behaviour
                 }
             }
         }
-        if (_placed is var (lastOffset, lastScale, lastPushed))
+        var current = _gameManager?.CurrentLevel;
+        if (_measured is not null && current is not null && current != _measured)
         {
-            float step = 1f - MathF.Exp(-RequireHost.Time.UnscaledDeltaTime / Glide);
+            _glideLeft = GlideTime;
+        }
+        _measured = current ?? _measured;
+        float delta = RequireHost.Time.UnscaledDeltaTime;
+        _glideLeft = MathF.Max(0f, _glideLeft - delta);
+        if (_glideLeft > 0f && _placed is var (lastOffset, lastScale, lastPushed))
+        {
+            float step = 1f - MathF.Exp(-delta / Glide);
             offset = Vector2.Lerp(lastOffset, offset, step);
             scale = lastScale + (scale - lastScale) * step;
             pushed = lastPushed + (pushed - lastPushed) * step;
