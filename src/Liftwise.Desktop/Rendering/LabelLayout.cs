@@ -21,6 +21,12 @@ internal sealed class LabelLayout
     // One measuring delegate for the label's life, reading the font and size of the layout being made.
     public LabelLayout() => _measure = text => _font!.Measure(text, _size, 0f).X;
 
+    /// <summary>Counts the layouts made, so a drawing kept from one can tell it is out of date.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The runs as last laid out.</summary>
+    public List<PlacedRun> Placed => _placed;
+
     public List<PlacedRun> Get(IReadOnlyList<TextRun> runs, float size, Vector2 box, TextAnchor anchor, GameFont font)
     {
         // The label hands out the same run list until its text or style changes.
@@ -32,6 +38,7 @@ internal sealed class LabelLayout
             _anchor = anchor;
             _font = font;
             TextLayout.Layout(runs, size, size * 1.15f, box, anchor, _measure, _placed);
+            Version++;
         }
         return _placed;
     }

@@ -54,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         LastFrameMoved = false;
         // The clear resets the depth buffer too, which the world and the sky need.
         FrameClear.Clear(Shades.ToRaylib(Shades.SkyBottom));
+        _ui.BeginFrame();
         Collect(host);
 
         if (SceneView.MainCamera(host) is { } camera)
@@ -63,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             DrawSky(width, height);
+            BeginUi();
         }
         // Overlay canvases last, lowest sorting order first; equal orders keep scene order.
         SortStable(_screenCanvases, c => c.SortingOrder);
@@ -78,6 +80,17 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Mirrored rectangles wind the other way and the UI has no back faces to hide. Culling is switched
+    // once around all of it: each switch empties the window library's batch, and refilling a batch the
+    // rasteriser has not drawn yet makes it draw everything queued so far first.
+    private static void BeginUi()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
     }
 
     private void DrawWorld(GameHost host, Camera camera, int width, int height)
@@ -132,6 +145,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndMode3D();
         }
 
+        BeginUi();
         // World-space canvases from the farthest to the nearest, each only while in front of the camera.
         SortStable(_worldCanvases, c => -c.ViewDepth);
         foreach (var canvas in _worldCanvases)

@@ -25,6 +25,7 @@ internal sealed class UiPainter : IDisposable
     private readonly HashSet<string> _unknownSprites = new();
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
     private readonly List<DrawItem> _items = new();
+    private readonly LabelBakes _bakes = new();
 
     /// <param name="pictures">The pixels of the UI's textures (<see cref="UiPictures.Make"/>), uploaded here.</param>
     /// <param name="warning">Told when the picture cache cannot be written.</param>
@@ -37,6 +38,10 @@ internal sealed class UiPainter : IDisposable
     /// <summary>Sprite names without a drawing of their own; each is reported once, by the caller.</summary>
     public IReadOnlyCollection<string> UnknownSprites => _unknownSprites;
 
+    /// <summary>Called once a frame before the canvases are drawn.</summary>
+    public void BeginFrame() => _bakes.BeginFrame();
+
+    /// <summary>Draws a canvas into the window library's batch; the caller turns back-face culling off around the UI.</summary>
     public void DrawCanvas(Canvas canvas, int screenHeight)
     {
         if (!canvas.GameObject.ActiveInHierarchy)
@@ -45,8 +50,6 @@ internal sealed class UiPainter : IDisposable
         }
         _items.Clear();
         Walk(canvas.GameObject, canvas.EventCamera, 1f, screenHeight);
-        // Mirrored rectangles wind the other way; the UI has no back faces to hide.
-        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -60,8 +63,6 @@ internal sealed class UiPainter : IDisposable
                     break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     // A graphic to draw, with its frame in window pixels and the alpha of its canvas groups.
@@ -362,7 +363,20 @@ internal sealed class UiPainter : IDisposable
         var layout = _layouts.GetValue(label, _ => new LabelLayout());
         var placed = layout.Get(runs, size, new Vector2(box.Width, box.Height), label.Alignment, font);
         var origin = new Vector2(box.X, box.Y);
-        float bold = MathF.Max(1f, size / 28f);
+        if (label.Outline is { Width: > 0f } && groupAlpha >= 0.999f && _bakes.TryDraw(label, layout, font, size, ppu, origin))
+        {
+            return;
+        }
+        DrawLayers(label, placed, font, size, origin, groupAlpha, ppu);
+    }
+
+    /// <summary>How far right the bold pass of a text of <paramref name="size"/> pixels is drawn.</summary>
+    public static float BoldShift(float size) => MathF.Max(1f, size / 28f);
+
+    /// <summary>The label's shadow, rim and text, its top left at <paramref name="origin"/>.</summary>
+    public static void DrawLayers(Label label, List<PlacedRun> placed, GameFont font, float size, Vector2 origin, float groupAlpha, float ppu)
+    {
+        float bold = BoldShift(size);
         // Shadow and rim are drawn once each around the plain text; only the text itself gets the bold pass.
         if (label.Shadow is { } shadow)
         {
@@ -437,5 +451,9 @@ internal sealed class UiPainter : IDisposable
         font.Draw(text, at, size, 0f, color);
     }
 
-    public void Dispose() => _atlas.Dispose();
+    public void Dispose()
+    {
+        _bakes.Dispose();
+        _atlas.Dispose();
+    }
 }
