@@ -264,11 +264,12 @@ internal sealed class UiPainter : IDisposable
         }
         if (image.Outline is { } outline && kind == ShapeKind.Fill && outline.Width > 0f)
         {
-            // The rim is the shape in the outline's colour with the fill laid over it inset; the rim's
-            // middle, which the fill covers, is left out unless the rim is wider than the corners.
+            // The rim is the shape in the outline's colour with the fill laid over it inset. Under an opaque
+            // fill the rim's middle is hidden and left out; under a fading one it shows through evenly, so it
+            // is drawn whole (else the middle of a fading button looks lighter than its edges).
             float width = MathF.Min(outline.Width * ppu, MathF.Min(frame.Width, frame.Height) / 2f);
             var rim = Tint(outline.Color, groupAlpha);
-            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim, width + 1f);
+            AtlasDraw.NineSlice(_atlas, kind, frame, cornerX, cornerY, rim, rim, opaque ? width + 1f : float.PositiveInfinity);
             frame = frame.Grown(-width, Vector2.Zero);
             cornerX = MathF.Max(0f, cornerX - width);
             cornerY = MathF.Max(0f, cornerY - width);
