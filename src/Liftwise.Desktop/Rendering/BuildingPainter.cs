@@ -234,8 +234,13 @@ internal static class BuildingPainter
         {
             return;
         }
-        batch.AddBox(new(minX - 60f, bottom - 30f, Front - 0.4f), new(maxX + 60f, bottom - 0.7f, Back + 40f), Shades.Ground);
+        var (min, max) = GroundBox(minX, maxX, bottom);
+        batch.AddBox(min, max, Shades.Ground);
     }
+
+    /// <summary>The ground under the lowest building: a slab far wider than the building and reaching far behind it.</summary>
+    public static (Vector3 Min, Vector3 Max) GroundBox(float minX, float maxX, float bottom) =>
+        (new(minX - 60f, bottom - 30f, Front - 0.4f), new(maxX + 60f, bottom - 0.7f, Back + 40f));
 
     /// <summary>A group mark standing upright, facing the camera, centred at <paramref name="centre"/>.</summary>
     public static void AddMark(MeshBatch batch, GroupMark mark, Vector3 centre, float size, Color color)

@@ -102,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         var lowest = Lowest(_levels);
         // The next level waits far above the one played: only what the camera can see goes into the mesh.
         Rectangle? skyHole = null;
+        int? groundRow = lowest is null ? null : GroundRow(camera, lowest, width, height);
         foreach (var level in _levels)
         {
             if (level == lowest || BuildingPainter.Bounds(level) is not { } box || InView(camera, box.Min, box.Max))
@@ -141,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         _mesh.Draw(_batch);
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
-        DrawSky(width, height, skyHole);
+        DrawSky(width, height, skyHole, groundRow);
         if (_translucent.VertexCount > 0)
         {
             // Effects fade, so they blend, over the sky as much as over the building.
@@ -189,12 +190,12 @@ internal sealed class SceneRenderer : IDisposable
 
     // The sky lies at the far plane behind the world already drawn, so only the pixels the world left
     // empty are filled, without blending: it is opaque.
-    private void DrawSky(int width, int height, Rectangle? hole = null)
+    private void DrawSky(int width, int height, Rectangle? hole = null, int? groundRow = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom), hole);
+        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom), hole, groundRow);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
@@ -224,6 +225,30 @@ internal sealed class SceneRenderer : IDisposable
         x1 = MathF.Min(x1, width);
         y1 = MathF.Min(y1, height);
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    // The first window row from which the ground fills the window to its bottom and both sides, a pixel
+    // down from the ground's far edge; null when the camera sees past the ground's sides or bottom.
+    private static int? GroundRow(Camera camera, Level lowest, int width, int height)
+    {
+        if (BuildingPainter.SolidBack(lowest) is not var (left, right, bottom, _))
+        {
+            return null;
+        }
+        // The solid back plane lies within the building, so this box lies within the ground drawn.
+        var (min, max) = BuildingPainter.GroundBox(left, right, bottom);
+        var farLeft = camera.WorldToScreenPoint(new Vector3(min.X, max.Y, max.Z));
+        var farRight = camera.WorldToScreenPoint(new Vector3(max.X, max.Y, max.Z));
+        var nearLeft = camera.WorldToScreenPoint(new Vector3(min.X, min.Y, min.Z));
+        var nearRight = camera.WorldToScreenPoint(new Vector3(max.X, min.Y, min.Z));
+        if (farLeft.Z <= 0f || farRight.Z <= 0f || nearLeft.Z <= 0f || nearRight.Z <= 0f
+            || farLeft.X > 0f || farRight.X < width || nearLeft.X > 0f || nearRight.X < width
+            || nearLeft.Y > 0f || nearRight.Y > 0f)
+        {
+            return null;
+        }
+        // Screen y runs up; the window's runs down.
+        return (int)MathF.Ceiling(height - MathF.Min(farLeft.Y, farRight.Y)) + 1;
     }
 
     private static readonly Vector3 FigureReach = new(1.2f, 2f, 1.2f);
