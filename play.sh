@@ -14,7 +14,7 @@ fi
 desktop_packages play
 
 # Built outside the source folders, so a build here never disturbs one in progress elsewhere. Nothing
-# newer than the last build (bin and obj folders aside) means nothing to build: the game starts at once.
+# newer than the last build (bin and obj folders aside, this script included) means nothing to build: the game starts at once.
 # Published self-contained and compiled ahead of time as one composite image with the runtime, so the
 # window opens without waiting for the just-in-time compiler (the first publish takes a minute). The
 # framework is trimmed to what the game uses (the game's own assemblies are kept whole): a third of the
@@ -44,7 +44,7 @@ else
     build=(dotnet build src/Liftwise.Desktop/Liftwise.Desktop.csproj -c Release --nologo -v quiet --artifacts-path artifacts)
     run=(dotnet "$game")
 fi
-if [ ! -f "$game" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -newer "$game" -type f -print -quit)" ]; then
+if [ ! -f "$game" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props play.sh \( -name bin -o -name obj \) -prune -o -newer "$game" -type f -print -quit)" ]; then
     "${build[@]}"
     touch "$game"
 fi

@@ -25,20 +25,24 @@ internal sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts the game with <paramref name="args"/>; with <paramref name="windowed"/> false, without any display.
     /// A <paramref name="launcher"/> is a command that gets the game's command line as its last arguments; a
-    /// <paramref name="screen"/> sets up the private display.
+    /// <paramref name="screen"/> sets up the private display. A <paramref name="program"/> (such as play.sh) is
+    /// run in place of the game's assembly.
     /// </summary>
     public GameProcess(IEnumerable<string> args, bool windowed = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null,
-        IReadOnlyList<string>? launcher = null, ScreenSetup? screen = null)
+        IReadOnlyList<string>? launcher = null, ScreenSetup? screen = null, string? program = null)
     {
-        var info = new ProcessStartInfo(launcher?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (launcher is not null)
+        var info = new ProcessStartInfo(program ?? launcher?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (program is null && launcher is not null)
         {
             foreach (string a in launcher.Skip(1).Append("dotnet"))
             {
                 info.ArgumentList.Add(a);
             }
         }
-        info.ArgumentList.Add(gameDll ?? GameDll);
+        if (program is null)
+        {
+            info.ArgumentList.Add(gameDll ?? GameDll);
+        }
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
