@@ -82,6 +82,8 @@ public sealed class DesktopApp : IScriptTarget
     {
         // Before any thread calls into the library, which otherwise prints its every step.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The library's file is read for the window system's functions while the window opens (a few ms).
+        var glfwLookup = new Background<(GlfwNative? Glfw, string? Reason)>("glfw", () => (GlfwNative.Find(out string? reason), reason));
         // What needs no window is made on workers while the window opens (hidden): the data folder's lock and
         // services, and, once the folder is this game's, the font and the UI's pictures its cache holds.
         Background<StartPictures>? pictures = null;
@@ -110,7 +112,7 @@ public sealed class DesktopApp : IScriptTarget
             }
             return taken;
         });
-        OpenWindow();
+        OpenWindow(glfwLookup);
         StartupPhases.Mark("window");
         if (Refusal(services) is int refused)
         {
@@ -219,14 +221,14 @@ public sealed class DesktopApp : IScriptTarget
 
     // Opened hidden, so it shows once, at its size and place, with its name and icon, and only when the
     // start goes on.
-    private void OpenWindow()
+    private void OpenWindow(Background<(GlfwNative? Glfw, string? Reason)> glfwLookup)
     {
         // No high-density flag: on X11 the window and its framebuffer are both in pixels, and the game lays
         // out for whatever framebuffer it gets, so nothing needs the library's own scaling.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         var (width, height) = _options.Size ?? (WindowGeometry.MinWidth, WindowGeometry.MinHeight);
         Raylib.InitWindow(width, height, ClassName);
-        var glfw = GlfwNative.Find(out string? reason);
+        var (glfw, reason) = glfwLookup.Join();
         MouseButtonEvents.Hook(glfw);
         if (glfw is null)
         {
