@@ -46,6 +46,53 @@ internal static class BuildingPainter
         return (new Vector3(minX - 0.5f, bottom - 1f, Front - 0.5f), new Vector3(maxX + 0.5f, top + 1f, Back + 0.5f));
     }
 
+    /// <summary>
+    /// The rectangle of the back plane (z = <see cref="Back"/>) that the building hides whole: its back walls,
+    /// side walls, slabs and shaft leave no gap there. When the floors do not all reach as far (a wing
+    /// missing), only the shaft's back wall is certain. Null without floors or shaft.
+    /// </summary>
+    public static (float Left, float Right, float Bottom, float Top)? SolidBack(Level level)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        bool even = true;
+        float firstMin = float.NaN, firstMax = float.NaN;
+        foreach (var floor in level.Floors)
+        {
+            if (!floor.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            float floorMin = float.MaxValue, floorMax = float.MinValue;
+            foreach (var wing in floor.Parts)
+            {
+                var p = wing.Transform.Position;
+                floorMin = MathF.Min(floorMin, p.X - wing.Width / 2f - Border);
+                floorMax = MathF.Max(floorMax, p.X + wing.Width / 2f + Border);
+                bottom = MathF.Min(bottom, p.Y);
+                top = MathF.Max(top, p.Y + RoomHeight);
+            }
+            if (floorMin > floorMax)
+            {
+                continue;
+            }
+            if (float.IsNaN(firstMin))
+            {
+                (firstMin, firstMax) = (floorMin, floorMax);
+            }
+            even &= floorMin == firstMin && floorMax == firstMax;
+            minX = MathF.Min(minX, floorMin);
+            maxX = MathF.Max(maxX, floorMax);
+        }
+        if (minX > maxX || level.Elevator is not { } elevator || !elevator.GameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+        float ex = elevator.Transform.Position.X, half = elevator.WidthWithBorder / 2f;
+        return even
+            ? (MathF.Min(minX, ex - half), MathF.Max(maxX, ex + half), bottom, top)
+            : (ex - half, ex + half, bottom, top);
+    }
+
     /// <summary>Adds the level; the ground goes only under the lowest building, so a parked one floats.</summary>
     public static void AddLevel(MeshBatch batch, Level level, double time, bool withGround)
     {
@@ -187,8 +234,13 @@ internal static class BuildingPainter
         {
             return;
         }
-        batch.AddBox(new(minX - 60f, bottom - 30f, Front - 0.4f), new(maxX + 60f, bottom - 0.7f, Back + 40f), Shades.Ground);
+        var (min, max) = GroundBox(minX, maxX, bottom);
+        batch.AddBox(min, max, Shades.Ground);
     }
+
+    /// <summary>The ground under the lowest building: a slab far wider than the building and reaching far behind it.</summary>
+    public static (Vector3 Min, Vector3 Max) GroundBox(float minX, float maxX, float bottom) =>
+        (new(minX - 60f, bottom - 30f, Front - 0.4f), new(maxX + 60f, bottom - 0.7f, Back + 40f));
 
     /// <summary>A group mark standing upright, facing the camera, centred at <paramref name="centre"/>.</summary>
     public static void AddMark(MeshBatch batch, GroupMark mark, Vector3 centre, float size, Color color)

@@ -101,11 +101,17 @@ internal sealed class SceneRenderer : IDisposable
         _figures.BeginFrame();
         var lowest = Lowest(_levels);
         // The next level waits far above the one played: only what the camera can see goes into the mesh.
+        Rectangle? skyHole = null;
+        int? groundRow = lowest is null ? null : GroundRow(camera, lowest, width, height);
         foreach (var level in _levels)
         {
             if (level == lowest || BuildingPainter.Bounds(level) is not { } box || InView(camera, box.Min, box.Max))
             {
                 BuildingPainter.AddLevel(_batch, level, time, level == lowest);
+                if (SolidOnScreen(camera, level, width, height) is { } solid && (skyHole is not { } best || solid.Width * solid.Height > best.Width * best.Height))
+                {
+                    skyHole = solid;
+                }
             }
         }
         foreach (var view in _views)
@@ -136,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         _mesh.Draw(_batch);
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
-        DrawSky(width, height);
+        DrawSky(width, height, skyHole, groundRow);
         if (_translucent.VertexCount > 0)
         {
             // Effects fade, so they blend, over the sky as much as over the building.
@@ -184,15 +190,65 @@ internal sealed class SceneRenderer : IDisposable
 
     // The sky lies at the far plane behind the world already drawn, so only the pixels the world left
     // empty are filled, without blending: it is opaque.
-    private void DrawSky(int width, int height)
+    private void DrawSky(int width, int height, Rectangle? hole = null, int? groundRow = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom));
+        _sky.Fill(width, height, Shades.ToRaylib(Shades.SkyTop), Shades.ToRaylib(Shades.SkyBottom), hole, groundRow);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
+    }
+
+    // The whole window pixels inside the level's solid back plane as the camera sees it, a pixel in from
+    // its edges so no rounding of the rasteriser leaves sky showing at them.
+    private static Rectangle? SolidOnScreen(Camera camera, Level level, int width, int height)
+    {
+        if (BuildingPainter.SolidBack(level) is not var (left, right, bottom, top))
+        {
+            return null;
+        }
+        var a = camera.WorldToScreenPoint(new Vector3(left, bottom, BuildingPainter.Back));
+        var b = camera.WorldToScreenPoint(new Vector3(left, top, BuildingPainter.Back));
+        var c = camera.WorldToScreenPoint(new Vector3(right, bottom, BuildingPainter.Back));
+        var d = camera.WorldToScreenPoint(new Vector3(right, top, BuildingPainter.Back));
+        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f || d.Z <= 0f)
+        {
+            return null;
+        }
+        // Screen y runs up; the window's runs down.
+        float x0 = MathF.Ceiling(MathF.Max(a.X, b.X)) + 1f, x1 = MathF.Floor(MathF.Min(c.X, d.X)) - 1f;
+        float y0 = MathF.Ceiling(height - MathF.Min(b.Y, d.Y)) + 1f, y1 = MathF.Floor(height - MathF.Max(a.Y, c.Y)) - 1f;
+        x0 = MathF.Max(x0, 0f);
+        y0 = MathF.Max(y0, 0f);
+        x1 = MathF.Min(x1, width);
+        y1 = MathF.Min(y1, height);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    // The first window row from which the ground fills the window to its bottom and both sides, a pixel
+    // down from the ground's far edge; null when the camera sees past the ground's sides or bottom.
+    private static int? GroundRow(Camera camera, Level lowest, int width, int height)
+    {
+        if (BuildingPainter.SolidBack(lowest) is not var (left, right, bottom, _))
+        {
+            return null;
+        }
+        // The solid back plane lies within the building, so this box lies within the ground drawn.
+        var (min, max) = BuildingPainter.GroundBox(left, right, bottom);
+        var farLeft = camera.WorldToScreenPoint(new Vector3(min.X, max.Y, max.Z));
+        var farRight = camera.WorldToScreenPoint(new Vector3(max.X, max.Y, max.Z));
+        var nearLeft = camera.WorldToScreenPoint(new Vector3(min.X, min.Y, min.Z));
+        var nearRight = camera.WorldToScreenPoint(new Vector3(max.X, min.Y, min.Z));
+        if (farLeft.Z <= 0f || farRight.Z <= 0f || nearLeft.Z <= 0f || nearRight.Z <= 0f
+            || farLeft.X > 0f || farRight.X < width || nearLeft.X > 0f || nearRight.X < width
+            || nearLeft.Y > 0f || nearRight.Y > 0f)
+        {
+            return null;
+        }
+        // Screen y runs up; the window's runs down.
+        return (int)MathF.Ceiling(height - MathF.Min(farLeft.Y, farRight.Y)) + 1;
     }
 
     private static readonly Vector3 FigureReach = new(1.2f, 2f, 1.2f);
