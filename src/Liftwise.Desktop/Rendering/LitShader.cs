@@ -29,22 +29,11 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment =
-        """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private bool _disposed;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, PassThroughFragment.Source);
         // Light from the upper left, in front of the building, in the window library's frame.
         var light = RaylibSpace.FromGame(Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f)));
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), light, ShaderUniformDataType.Vec3);

@@ -25,20 +25,9 @@ internal sealed class SkyShader : IDisposable
         }
         """;
 
-    private const string Fragment =
-        """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private bool _disposed;
 
-    public SkyShader() => Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    public SkyShader() => Shader = Raylib.LoadShaderFromMemory(Vertex, PassThroughFragment.Source);
 
     public Shader Shader { get; }
 
