@@ -13,6 +13,9 @@ namespace Liftwise.Desktop.Rendering;
 /// The texture holds premultiplied colour, so laying it over the window gives what drawing each copy there
 /// gives, to a level of rounding. A label is baked only once it has looked the same for two frames running,
 /// so one that moves, grows or fades is drawn directly, and a texture not used for a second is given back.
+/// The copies are drawn into a render texture and then moved into a plain one: the software rasteriser
+/// finishes everything queued before it samples a texture that can be drawn into, which split each frame
+/// into two passes of every rasteriser thread.
 /// </summary>
 internal sealed class LabelBakes : IDisposable
 {
@@ -69,7 +72,7 @@ internal sealed class LabelBakes : IDisposable
         {
             return false;
         }
-        var texture = entry.Texture!.Value.Texture;
+        var texture = entry.Texture!.Value;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // A render texture's rows run bottom up: a negative height flips it.
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), entry.Corner, RlColor.White);
@@ -98,15 +101,13 @@ internal sealed class LabelBakes : IDisposable
             entry.Failed = true;
             return false;
         }
-        var texture = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(texture))
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
         {
             entry.Failed = true;
             return false;
         }
-        entry.Texture = texture;
-        entry.Corner = new Vector2(left, top);
-        Raylib.BeginTextureMode(texture);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         // Colour blends as on the window; alpha adds up coverage, so the texture holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -119,6 +120,18 @@ internal sealed class LabelBakes : IDisposable
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        // Read back in the render texture's own row order, so it is drawn flipped just the same.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            entry.Failed = true;
+            return false;
+        }
+        entry.Texture = texture;
+        entry.Corner = new Vector2(left, top);
         return true;
     }
 
@@ -137,7 +150,7 @@ internal sealed class LabelBakes : IDisposable
     {
         public Key Key;
         public long LastFrame;
-        public RenderTexture2D? Texture;
+        public Texture2D? Texture;
         public bool Failed;
 
         /// <summary>The window pixel of the texture's top left corner.</summary>
@@ -147,7 +160,7 @@ internal sealed class LabelBakes : IDisposable
         {
             if (Texture is { } texture)
             {
-                Raylib.UnloadRenderTexture(texture);
+                Raylib.UnloadTexture(texture);
             }
             Texture = null;
             Failed = false;
