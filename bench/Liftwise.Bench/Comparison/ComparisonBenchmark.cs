@@ -6,7 +6,9 @@ namespace Liftwise.Bench.Comparison;
 /// <summary>
 /// The game's desktop program on the largest shipped level against <see cref="BareLoop"/>, run one after
 /// the other in rounds so that both see the same machine load; prints the medians over the rounds and
-/// the ratios game / bare. Needs a display (run it under xvfb-run).
+/// the ratios game / bare. With <c>--before</c>, an earlier build of the game runs in every round too and its
+/// figures are printed against the game's, for aims set relative to what the game did before. Needs a
+/// display (run it under xvfb-run).
 /// </summary>
 public static class ComparisonBenchmark
 {
@@ -17,6 +19,8 @@ public static class ComparisonBenchmark
         string? game = null;
         int rounds = 3;
         string level = "90";
+        string? before = null;
+        string beforeLevel = level;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,6 +28,8 @@ public static class ComparisonBenchmark
                 case "--game": game = args[++i]; break;
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--level": level = args[++i]; break;
+                case "--before": before = args[++i]; break;
+                case "--before-level": beforeLevel = args[++i]; break;
                 default: Console.Error.WriteLine($"compare: unknown option {args[i]}"); return 2;
             }
         }
@@ -32,17 +38,31 @@ public static class ComparisonBenchmark
             Console.Error.WriteLine("compare: --game PATH to the built Liftwise.Desktop.dll (or its executable) is needed");
             return 2;
         }
+        if (before is not null && !File.Exists(before))
+        {
+            Console.Error.WriteLine($"compare: no earlier build at {before}");
+            return 2;
+        }
         string data = Directory.CreateTempSubdirectory("liftwise-compare-").FullName;
+        // The earlier build keeps its own data folder: its saves and caches may be laid out otherwise.
+        string beforeData = Directory.CreateTempSubdirectory("liftwise-compare-before-").FullName;
         var none = new Dictionary<string, string>();
         var single = new Dictionary<string, string> { [OneThread] = "1" };
         RunFigures Game(IDictionary<string, string> env) =>
             Start(game, ["--size", "540x960", "--level", level, "--frames", "540", "--report-frames", "--data-dir", data], env);
+        RunFigures Before() =>
+            Start(before!, ["--size", "540x960", "--level", beforeLevel, "--frames", "540", "--report-frames", "--data-dir", beforeData], none);
         RunFigures Bare(bool unthrottled, IDictionary<string, string> env) =>
             Start(typeof(BareLoop).Assembly.Location, unthrottled ? ["bare", "--seconds", "9", "--unthrottled"] : ["bare", "--seconds", "9"], env);
 
         // One discarded run of each, so files, caches and the data folder are warm as on a second start.
         Game(none);
         Bare(false, none);
+        if (before is not null)
+        {
+            Before();
+        }
+        var before60 = new List<RunFigures>();
         var game60 = new List<RunFigures>();
         var gameOne = new List<RunFigures>();
         var bareFast = new List<RunFigures>();
@@ -56,6 +76,10 @@ public static class ComparisonBenchmark
             bare60.Add(Bare(false, none));
             gameOne.Add(Game(single));
             bareOne.Add(Bare(true, single));
+            if (before is not null)
+            {
+                before60.Add(Before());
+            }
         }
         var bareAll = bareFast.Concat(bare60).ToList();
         var text = new StringBuilder();
@@ -68,8 +92,18 @@ public static class ComparisonBenchmark
         Row(text, "first presented frame (ms)", Median(game60, f => f.FirstFrameMs), Median(bareAll, f => f.FirstFrameMs));
         Row(text, "peak resident memory (MiB)", Median(game60, f => f.PeakMiB), Median(bareAll, f => f.PeakMiB));
         Row(text, "process CPU at 60 fps (cores)", Median(game60, f => f.CpuCores), Median(bare60, f => f.CpuCores));
+        if (before is not null)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"\nthe earlier build at --level {beforeLevel}, same rounds\n");
+            text.Append("figure                                     game    before game/before\n");
+            Row(text, "frame median, Begin..EndDrawing (ms)", Median(game60, f => f.DrawP50), Median(before60, f => f.DrawP50));
+            Row(text, "first presented frame (ms)", Median(game60, f => f.FirstFrameMs), Median(before60, f => f.FirstFrameMs));
+            Row(text, "peak resident memory (MiB)", Median(game60, f => f.PeakMiB), Median(before60, f => f.PeakMiB));
+            Row(text, "process CPU at 60 fps (cores)", Median(game60, f => f.CpuCores), Median(before60, f => f.CpuCores));
+        }
         Console.Write(text);
         Directory.Delete(data, true);
+        Directory.Delete(beforeData, true);
         return 0;
     }
 
