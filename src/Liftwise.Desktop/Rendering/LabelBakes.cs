@@ -13,9 +13,8 @@ namespace Liftwise.Desktop.Rendering;
 /// The texture holds premultiplied colour, so laying it over the window gives what drawing each copy there
 /// gives, to a level of rounding. A label is baked only once it has looked the same for two frames running,
 /// so one that moves, grows or fades is drawn directly, and a texture not used for a second is given back.
-/// The copies are drawn into a render texture and then moved into a plain one: the software rasteriser
-/// finishes everything queued before it samples a texture that can be drawn into, which split each frame
-/// into two passes of every rasteriser thread.
+/// The copies are drawn into a render texture and then moved into a plain one: while labels were laid from
+/// render textures, the software rasteriser ran every frame in two passes, each waking all its threads.
 /// </summary>
 internal sealed class LabelBakes : IDisposable
 {
@@ -74,7 +73,7 @@ internal sealed class LabelBakes : IDisposable
         }
         var texture = entry.Texture!.Value;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // A render texture's rows run bottom up: a negative height flips it.
+        // The rows run bottom up, as the render texture they were read from held them: a negative height flips it.
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), entry.Corner, RlColor.White);
         Raylib.EndBlendMode();
         return true;
